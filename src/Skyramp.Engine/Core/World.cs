@@ -1,0 +1,811 @@
+using System.Numerics;
+using Skyramp.Engine.Diagnostics;
+using Skyramp.Engine.Input;
+using Skyramp.Engine.Scenes;
+using Skyramp.Engine.Sequences;
+using Skyramp.Engine.Timing;
+
+namespace Skyramp.Engine.Core;
+
+/// <summary>
+/// One running game: its objects, time, input, scenes, timed sequences and services. The frame order is
+/// input, fixed steps (physics hooks, then physics systems), frame hooks, sequences and delayed calls,
+/// after-frame hooks, frame systems (tweens), then destroys and scene loads.
+/// </summary>
+public sealed class World : IDisposable
+{
+    [ThreadStatic]
+    private static World? current;
+
+    private readonly IClock clock;
+    private readonly List<GameObject> allObjects = new();
+    private readonly List<GameObject> roots = new();
+    private readonly List<Component?> updaters = new();
+    private readonly List<Component?> fixedUpdaters = new();
+    private readonly List<Component?> lateUpdaters = new();
+    private readonly List<Component> startQueue = new();
+    private readonly List<Component> startBatch = new();
+    private readonly List<GameObject> pendingWake = new();
+    private readonly List<GameObject> destroyQueue = new();
+    private readonly List<Component> componentDestroyQueue = new();
+    private readonly List<(GameObject Obj, double Due)> delayedDestroys = new();
+    private readonly Dictionary<Type, object> services = new();
+    private readonly List<IFixedStepSystem> fixedSystems = new();
+    private readonly List<IFrameSystem> frameSystems = new();
+    private readonly List<ISceneUnloadListener> unloadListeners = new();
+    private double lastClock;
+    private double fixedAccumulator;
+    private int deferDepth;
+    private bool listsDirty;
+    private bool objectsDirty;
+
+    public World(IClock clock, IInputSource? input = null)
+    {
+        this.clock = clock;
+        lastClock = clock.Now;
+        Input = new InputState(input ?? new NullInputSource());
+        Scenes = new SceneLoader(this);
+        Sequences = new SequenceRunner(this);
+        current = this;
+    }
+
+    /// <summary>The world of this thread; set when a world is created or <see cref="MakeCurrent"/> is called.</summary>
+    public static World Current => current ?? throw new InvalidOperationException("no world is running on this thread");
+
+    public static bool HasCurrent => current is not null;
+
+    public GameTime Time { get; } = new();
+
+    public InputState Input { get; }
+
+    public SceneLoader Scenes { get; }
+
+    public SequenceRunner Sequences { get; }
+
+    /// <summary>Window size in pixels, kept up to date by the host (1280×800 headless).</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 800);
+
+    /// <summary>When set, an exception in a component hook is rethrown (tests); otherwise it is logged and play goes on.</summary>
+    public bool RethrowHookExceptions { get; set; }
+
+    public IReadOnlyList<GameObject> RootObjects => roots;
+
+    public void MakeCurrent() => current = this;
+
+    // ---- services ----------------------------------------------------------
+
+    /// <summary>The world's service of this type, created on first use.</summary>
+    public T GetService<T>() where T : class, new()
+    {
+        if (services.TryGetValue(typeof(T), out var s))
+        {
+            return (T)s;
+        }
+
+        var created = new T();
+        SetService(created);
+        return created;
+    }
+
+    public T? FindService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Installs a service (a fake in tests); systems among them are stepped by the frame.</summary>
+    public void SetService<T>(T service) where T : class
+    {
+        if (services.TryGetValue(typeof(T), out var old))
+        {
+            RemoveSystem(old);
+        }
+
+        services[typeof(T)] = service;
+        if (service is IWorldAware aware)
+        {
+            aware.AttachTo(this);
+        }
+
+        if (service is IFixedStepSystem fs)
+        {
+            fixedSystems.Add(fs);
+            fixedSystems.Sort((a, b) => a.FixedOrder.CompareTo(b.FixedOrder));
+        }
+
+        if (service is IFrameSystem f)
+        {
+            frameSystems.Add(f);
+            frameSystems.Sort((a, b) => a.FrameOrder.CompareTo(b.FrameOrder));
+        }
+
+        if (service is ISceneUnloadListener l)
+        {
+            unloadListeners.Add(l);
+        }
+    }
+
+    private void RemoveSystem(object old)
+    {
+        if (old is IFixedStepSystem fs)
+        {
+            fixedSystems.Remove(fs);
+        }
+
+        if (old is IFrameSystem f)
+        {
+            frameSystems.Remove(f);
+        }
+
+        if (old is ISceneUnloadListener l)
+        {
+            unloadListeners.Remove(l);
+        }
+    }
+
+    // ---- the frame ---------------------------------------------------------
+
+    /// <summary>Runs one frame with the real time that passed on the clock since the last frame.</summary>
+    public void RunFrame()
+    {
+        current = this;
+        double now = clock.Now;
+        double real = Math.Max(0, now - lastClock);
+        lastClock = now;
+        float realDt = (float)Math.Min(real, GameTime.MaximumDeltaTime);
+        float scaledDt = realDt * Time.TimeScale;
+
+        Time.FrameCount++;
+        Time.UnscaledDeltaTime = realDt;
+        Time.RealSeconds += realDt;
+        Time.GameSeconds += scaledDt;
+
+        Input.BeginFrame(realDt);
+        RunPendingStarts();
+
+        fixedAccumulator += scaledDt;
+        Time.InFixedStep = true;
+        Time.DeltaTime = GameTime.FixedStep;
+        while (fixedAccumulator >= GameTime.FixedStep - 1e-7)
+        {
+            fixedAccumulator -= GameTime.FixedStep;
+            RunHooks(fixedUpdaters, HookSet.FixedUpdate);
+            for (int i = 0; i < fixedSystems.Count; i++)
+            {
+                fixedSystems[i].FixedStep(GameTime.FixedStep);
+            }
+        }
+
+        Time.InFixedStep = false;
+        Time.DeltaTime = scaledDt;
+
+        RunPendingStarts();
+        RunHooks(updaters, HookSet.Update);
+        Sequences.Tick();
+        RunHooks(lateUpdaters, HookSet.LateUpdate);
+        for (int i = 0; i < frameSystems.Count; i++)
+        {
+            frameSystems[i].FrameTick();
+        }
+
+        EndOfFrame();
+    }
+
+    private void RunHooks(List<Component?> list, HookSet hook)
+    {
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = list[i];
+            if (c is null || !c.started)
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (hook)
+                {
+                    case HookSet.Update:
+                        c.Update();
+                        break;
+                    case HookSet.FixedUpdate:
+                        c.FixedUpdate();
+                        break;
+                    default:
+                        c.LateUpdate();
+                        break;
+                }
+            }
+            catch (Exception e) when (!RethrowHookExceptions)
+            {
+                Log.Error($"{c}: {hook} failed: {e}");
+            }
+        }
+
+        CompactIfDirty();
+    }
+
+    private void RunPendingStarts()
+    {
+        while (startQueue.Count > 0)
+        {
+            startBatch.Clear();
+            startBatch.AddRange(startQueue);
+            startQueue.Clear();
+            for (int i = 0; i < startBatch.Count; i++)
+            {
+                var c = startBatch[i];
+                c.queuedForStart = false;
+                if (c.started || !c.IsActiveAndEnabled)
+                {
+                    continue;
+                }
+
+                c.started = true;
+                Guard(c, "Start", static x => x.Start());
+            }
+        }
+
+        startBatch.Clear();
+    }
+
+    private void EndOfFrame()
+    {
+        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (delayedDestroys[i].Due <= Time.GameSeconds)
+            {
+                var obj = delayedDestroys[i].Obj;
+                delayedDestroys.RemoveAt(i);
+                Destroy(obj);
+            }
+        }
+
+        while (componentDestroyQueue.Count > 0 || destroyQueue.Count > 0)
+        {
+            if (componentDestroyQueue.Count > 0)
+            {
+                var c = componentDestroyQueue[^1];
+                componentDestroyQueue.RemoveAt(componentDestroyQueue.Count - 1);
+                DestroyComponentNow(c);
+                continue;
+            }
+
+            var obj = destroyQueue[^1];
+            destroyQueue.RemoveAt(destroyQueue.Count - 1);
+            DestroyImmediate(obj);
+        }
+
+        Scenes.ApplyPendingLoad();
+        CompactIfDirty();
+        if (objectsDirty)
+        {
+            allObjects.RemoveAll(static o => o.IsDestroyed);
+            objectsDirty = false;
+        }
+    }
+
+    // ---- registration and lifecycle ------------------------------------------
+
+    internal void Register(GameObject obj)
+    {
+        allObjects.Add(obj);
+        roots.Add(obj);
+        obj.InitialiseActivation();
+    }
+
+    internal void OnParentChanged(GameObject obj)
+    {
+        if (obj.Transform.Parent is null)
+        {
+            if (!roots.Contains(obj))
+            {
+                roots.Add(obj);
+            }
+        }
+        else
+        {
+            roots.Remove(obj);
+        }
+    }
+
+    internal int RootIndexOf(GameObject obj) => roots.IndexOf(obj);
+
+    internal void SetRootIndex(GameObject obj, int index)
+    {
+        roots.Remove(obj);
+        roots.Insert(Math.Clamp(index, 0, roots.Count), obj);
+    }
+
+    /// <summary>Holds back wake and enable hooks until <see cref="EndDeferral"/>, so a builder can set fields first.</summary>
+    public void BeginDeferral() => deferDepth++;
+
+    public void EndDeferral()
+    {
+        if (deferDepth == 0)
+        {
+            throw new InvalidOperationException("EndDeferral without BeginDeferral");
+        }
+
+        if (--deferDepth > 0)
+        {
+            return;
+        }
+
+        // wake in creation order; objects created while waking are appended and handled too
+        for (int i = 0; i < pendingWake.Count; i++)
+        {
+            var obj = pendingWake[i];
+            if (obj.ActiveInHierarchy && !obj.IsDestroyed)
+            {
+                ActivateComponents(obj);
+            }
+        }
+
+        pendingWake.Clear();
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        var obj = c.GameObject;
+        if (deferDepth > 0)
+        {
+            pendingWake.Add(obj);
+            return;
+        }
+
+        if (obj.ActiveInHierarchy)
+        {
+            WakeAndEnable(c);
+        }
+    }
+
+    internal void OnObjectActivated(GameObject obj)
+    {
+        if (deferDepth > 0)
+        {
+            pendingWake.Add(obj);
+            return;
+        }
+
+        ActivateComponents(obj);
+    }
+
+    internal void OnObjectDeactivated(GameObject obj)
+    {
+        var list = obj.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.enabledCalled)
+            {
+                DisableComponent(c);
+            }
+
+            Sequences.StopAll(c);
+        }
+    }
+
+    internal void OnComponentEnabledChanged(Component c)
+    {
+        if (!c.awoken || c.destroyed || !c.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (c.Enabled && !c.enabledCalled)
+        {
+            EnableComponent(c);
+        }
+        else if (!c.Enabled && c.enabledCalled)
+        {
+            DisableComponent(c);
+        }
+    }
+
+    private void ActivateComponents(GameObject obj)
+    {
+        var list = obj.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (!obj.ActiveInHierarchy)
+            {
+                return;
+            }
+
+            WakeAndEnable(list[i]);
+        }
+    }
+
+    private void WakeAndEnable(Component c)
+    {
+        if (c.destroyed)
+        {
+            return;
+        }
+
+        if (!c.awoken)
+        {
+            c.awoken = true;
+            Guard(c, "Awake", static x => x.Awake());
+        }
+
+        if (c.Enabled && !c.enabledCalled && !c.destroyed && c.GameObject.ActiveInHierarchy)
+        {
+            EnableComponent(c);
+        }
+    }
+
+    private void EnableComponent(Component c)
+    {
+        c.enabledCalled = true;
+        if ((c.hooks & HookSet.Update) != 0)
+        {
+            c.updateSlot = updaters.Count;
+            updaters.Add(c);
+        }
+
+        if ((c.hooks & HookSet.FixedUpdate) != 0)
+        {
+            c.fixedSlot = fixedUpdaters.Count;
+            fixedUpdaters.Add(c);
+        }
+
+        if ((c.hooks & HookSet.LateUpdate) != 0)
+        {
+            c.lateSlot = lateUpdaters.Count;
+            lateUpdaters.Add(c);
+        }
+
+        if (!c.started && !c.queuedForStart)
+        {
+            c.queuedForStart = true;
+            startQueue.Add(c);
+        }
+
+        Guard(c, "OnEnable", static x => x.OnEnable());
+    }
+
+    private void DisableComponent(Component c)
+    {
+        c.enabledCalled = false;
+        Unslot(updaters, ref c.updateSlot);
+        Unslot(fixedUpdaters, ref c.fixedSlot);
+        Unslot(lateUpdaters, ref c.lateSlot);
+        Guard(c, "OnDisable", static x => x.OnDisable());
+    }
+
+    private void Unslot(List<Component?> list, ref int slot)
+    {
+        if (slot >= 0)
+        {
+            list[slot] = null;
+            slot = -1;
+            listsDirty = true;
+        }
+    }
+
+    private void CompactIfDirty()
+    {
+        if (!listsDirty)
+        {
+            return;
+        }
+
+        listsDirty = false;
+        Compact(updaters, static (c, i) => c.updateSlot = i);
+        Compact(fixedUpdaters, static (c, i) => c.fixedSlot = i);
+        Compact(lateUpdaters, static (c, i) => c.lateSlot = i);
+    }
+
+    private static void Compact(List<Component?> list, Action<Component, int> setSlot)
+    {
+        int w = 0;
+        for (int r = 0; r < list.Count; r++)
+        {
+            var c = list[r];
+            if (c is null)
+            {
+                continue;
+            }
+
+            list[w] = c;
+            setSlot(c, w);
+            w++;
+        }
+
+        list.RemoveRange(w, list.Count - w);
+    }
+
+    private void Guard(Component c, string hook, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception e) when (!RethrowHookExceptions)
+        {
+            Log.Error($"{c}: {hook} failed: {e}");
+        }
+    }
+
+    // ---- destroy -------------------------------------------------------------
+
+    /// <summary>Destroys an object at the end of this frame, or after <paramref name="delay"/> seconds of scaled time.</summary>
+    public void Destroy(GameObject? obj, float delay = 0f)
+    {
+        if (obj is null || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        if (delay > 0f)
+        {
+            delayedDestroys.Add((obj, Time.GameSeconds + delay));
+            return;
+        }
+
+        if (!destroyQueue.Contains(obj))
+        {
+            destroyQueue.Add(obj);
+        }
+    }
+
+    /// <summary>Removes a component at the end of this frame.</summary>
+    public void Destroy(Component? component)
+    {
+        if (component is null || component.destroyed || componentDestroyQueue.Contains(component))
+        {
+            return;
+        }
+
+        componentDestroyQueue.Add(component);
+    }
+
+    /// <summary>Destroys an object and its children now: disable hooks, then destroy hooks.</summary>
+    public void DestroyImmediate(GameObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        if (obj.ActiveInHierarchy)
+        {
+            // the whole tree goes inactive first, so every disable hook runs before any destroy hook
+            obj.Transform.DetachForDestroy();
+            roots.Remove(obj);
+            MarkInactive(obj);
+        }
+        else
+        {
+            obj.Transform.DetachForDestroy();
+            roots.Remove(obj);
+        }
+
+        DestroyTree(obj);
+    }
+
+    private void MarkInactive(GameObject obj)
+    {
+        var was = obj.ActiveInHierarchy;
+        obj.IsDestroyed = true;
+        obj.RefreshActivation(was);
+    }
+
+    private void DestroyTree(GameObject obj)
+    {
+        obj.IsDestroyed = true;
+        objectsDirty = true;
+        foreach (var child in obj.Transform.Children.ToArray())
+        {
+            DestroyTree(child.GameObject);
+        }
+
+        foreach (var c in obj.components)
+        {
+            DestroyComponentHooks(c);
+        }
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.destroyed)
+        {
+            return;
+        }
+
+        if (c.enabledCalled)
+        {
+            DisableComponent(c);
+        }
+
+        DestroyComponentHooks(c);
+        c.GameObject.RemoveComponent(c);
+    }
+
+    private void DestroyComponentHooks(Component c)
+    {
+        if (c.destroyed)
+        {
+            return;
+        }
+
+        if (c.enabledCalled)
+        {
+            DisableComponent(c);
+        }
+
+        Sequences.StopAll(c);
+        Sequences.CancelInvokes(c, null);
+        c.destroyed = true;
+        if (c.awoken)
+        {
+            Guard(c, "OnDestroy", static x => x.OnDestroy());
+        }
+    }
+
+    /// <summary>Marks a root object (and so its children) to survive scene loads.</summary>
+    public void DontDestroyOnLoad(GameObject obj)
+    {
+        obj.Transform.Root.GameObject.SurvivesSceneLoad = true;
+    }
+
+    internal void DestroySceneObjects()
+    {
+        foreach (var root in roots.ToArray())
+        {
+            if (!root.SurvivesSceneLoad)
+            {
+                DestroyImmediate(root);
+            }
+        }
+
+        delayedDestroys.RemoveAll(static d => d.Obj.IsDestroyed);
+        destroyQueue.Clear();
+        componentDestroyQueue.Clear();
+        allObjects.RemoveAll(static o => o.IsDestroyed);
+        CompactIfDirty();
+    }
+
+    internal void NotifySceneUnloaded(string name)
+    {
+        foreach (var l in unloadListeners)
+        {
+            l.OnSceneUnloaded(name);
+        }
+    }
+
+    // ---- finding and cloning -------------------------------------------------
+
+    public GameObject? Find(string name)
+    {
+        foreach (var o in allObjects)
+        {
+            if (!o.IsDestroyed && o.ActiveInHierarchy && o.Name == name)
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var o in allObjects)
+        {
+            if (!o.IsDestroyed && o.ActiveInHierarchy && o.Tag == tag)
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
+    public List<GameObject> FindAllWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var o in allObjects)
+        {
+            if (!o.IsDestroyed && o.ActiveInHierarchy && o.Tag == tag)
+            {
+                list.Add(o);
+            }
+        }
+
+        return list;
+    }
+
+    /// <summary>Every live component of a type on active objects (a scan: not for per-frame use).</summary>
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var o in allObjects)
+        {
+            if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy))
+            {
+                continue;
+            }
+
+            foreach (var c in o.components)
+            {
+                if (c is T t && !c.destroyed)
+                {
+                    list.Add(t);
+                }
+            }
+        }
+
+        return list;
+    }
+
+    public T? FindFirst<T>() where T : class
+    {
+        foreach (var o in allObjects)
+        {
+            if (o.IsDestroyed || !o.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            foreach (var c in o.components)
+            {
+                if (c is T t && !c.destroyed)
+                {
+                    return t;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    public GameObject Instantiate(GameObject original, Transform? parent = null)
+    {
+        BeginDeferral();
+        try
+        {
+            return Cloner.Clone(this, original, parent);
+        }
+        finally
+        {
+            EndDeferral();
+        }
+    }
+
+    public GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        BeginDeferral();
+        try
+        {
+            var copy = Cloner.Clone(this, original, parent);
+            copy.Transform.Position = position;
+            copy.Transform.Rotation = rotation;
+            return copy;
+        }
+        finally
+        {
+            EndDeferral();
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var root in roots.ToArray())
+        {
+            DestroyImmediate(root);
+        }
+
+        foreach (var s in services.Values)
+        {
+            (s as IDisposable)?.Dispose();
+        }
+
+        services.Clear();
+        if (current == this)
+        {
+            current = null;
+        }
+    }
+
+    internal int ObjectCount => allObjects.Count;
+}

@@ -1,0 +1,39 @@
+using Skyramp.Engine.Core;
+
+namespace Skyramp.Engine.Events;
+
+/// <summary>
+/// The process-wide current instance of a manager. An instance registers itself when it wakes if none is
+/// registered; an instance whose object was destroyed (with its scene) counts as none.
+/// </summary>
+public static class CurrentInstance<T> where T : Component
+{
+    private static T? instance;
+
+    /// <summary>The live registered instance, or null.</summary>
+    public static T? Value => instance.IsAlive() ? instance : null;
+
+    /// <summary>Registers <paramref name="candidate"/> when no live instance exists; true if it is (now) the current one.</summary>
+    public static bool TryRegister(T candidate)
+    {
+        var live = Value;
+        if (live is null)
+        {
+            instance = candidate;
+            return true;
+        }
+
+        return ReferenceEquals(live, candidate);
+    }
+
+    /// <summary>Makes <paramref name="candidate"/> current whatever was registered before.</summary>
+    public static void Set(T? candidate) => instance = candidate;
+
+    public static void Clear(T candidate)
+    {
+        if (ReferenceEquals(instance, candidate))
+        {
+            instance = null;
+        }
+    }
+}

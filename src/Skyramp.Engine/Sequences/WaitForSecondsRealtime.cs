@@ -1,0 +1,9 @@
+namespace Skyramp.Engine.Sequences;
+
+/// <summary>Yielded from a sequence: wait this many seconds of real time, whatever the time scale.</summary>
+public sealed class WaitForSecondsRealtime
+{
+    public WaitForSecondsRealtime(float seconds) => Seconds = seconds;
+
+    public float Seconds { get; }
+}

@@ -1,0 +1,11 @@
+namespace Skyramp.Engine.Sequences;
+
+internal enum WaitKind
+{
+    Frame,
+    ScaledSeconds,
+    RealSeconds,
+    Until,
+    While,
+    Coroutine,
+}
