@@ -1,0 +1,15 @@
+using Skyramp.Engine.Core;
+
+namespace Skyramp.Game.Scenes;
+
+/// <summary>Every scene of the game, by the name the game loads it with.</summary>
+public static class GameScenes
+{
+    /// <summary>The scene the desktop host opens when none is asked for.</summary>
+    public const string First = "Sandbox";
+
+    public static void RegisterAll(World world)
+    {
+        // one line per scene: world.Scenes.Register("Name", SomeScene.Build);
+    }
+}
