@@ -3,7 +3,7 @@ using Skyramp.Engine.Core;
 
 namespace Skyramp.Engine.Physics;
 
-/// <summary>What a component is told when its collider starts or stops touching another one.</summary>
+/// <summary>What a component is told when its collider starts, goes on or stops touching another one.</summary>
 public sealed class Collision
 {
     public Collision(Collider collider, IReadOnlyList<ContactPoint> contacts, Vector3 relativeVelocity)
@@ -21,7 +21,16 @@ public sealed class Collision
 
     public Transform Transform => Collider.Transform;
 
+    /// <summary>The other collider's rigid body, or null when it is static.</summary>
+    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
+
+    /// <summary>The touching points; empty on exit.</summary>
     public IReadOnlyList<ContactPoint> Contacts { get; }
 
-    public Vector3 RelativeVelocity { get; }
+    public int ContactCount => Contacts.Count;
+
+    public ContactPoint GetContact(int index) => Contacts[index];
+
+    /// <summary>This body's velocity relative to the other's when the contact was reported.</summary>
+    public Vector3 RelativeVelocity { get; internal set; }
 }

@@ -1,0 +1,35 @@
+namespace Skyramp.Engine.Physics;
+
+/// <summary>Which pairs of the 32 object layers may touch; every pair may until told otherwise.</summary>
+internal sealed class LayerMatrix
+{
+    private readonly uint[] ignored = new uint[32];
+
+    public void Ignore(int a, int b, bool ignore)
+    {
+        Check(a);
+        Check(b);
+        if (ignore)
+        {
+            ignored[a] |= 1u << b;
+            ignored[b] |= 1u << a;
+        }
+        else
+        {
+            ignored[a] &= ~(1u << b);
+            ignored[b] &= ~(1u << a);
+        }
+    }
+
+    public bool IsIgnored(int a, int b) => (ignored[a] & (1u << b)) != 0;
+
+    public void Reset() => Array.Clear(ignored);
+
+    private static void Check(int layer)
+    {
+        if (layer is < 0 or > 31)
+        {
+            throw new ArgumentOutOfRangeException(nameof(layer), layer, "layers run from 0 to 31");
+        }
+    }
+}

@@ -1,0 +1,55 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Skyramp.Engine.Physics;
+
+/// <summary>
+/// The simulation's pair filters. The broad phase drops pairs whose layers may not touch. The narrow phase
+/// records every overlap that involves a trigger and then drops it, so triggers report but never push;
+/// solid pairs go on to the library's edge filter, which keeps cars from snagging on the seams of track meshes.
+/// </summary>
+internal sealed class PhysicsFilters : IBroadPhaseFilter, INarrowPhaseFilter
+{
+    private readonly PhysicsWorld physics;
+    private readonly TriangleEdgeCollisionFilter edges = new();
+
+    public PhysicsFilters(PhysicsWorld physics)
+    {
+        this.physics = physics;
+    }
+
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb)
+        {
+            return true;
+        }
+
+        var a = physics.ColliderOf(sa);
+        var b = physics.ColliderOf(sb);
+        if (a is null || b is null)
+        {
+            return true;
+        }
+
+        return !physics.Layers.IsIgnored(a.GameObject.Layer, b.GameObject.Layer);
+    }
+
+    public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
+    {
+        var a = physics.ColliderOf(shapeA);
+        var b = physics.ColliderOf(shapeB);
+        if (a is not null && b is not null && (a.IsTrigger || b.IsTrigger))
+        {
+            if (penetration >= 0f)
+            {
+                physics.Events.MarkTrigger(a, b);
+            }
+
+            return false;
+        }
+
+        return edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
+    }
+}

@@ -1,0 +1,536 @@
+using System.Numerics;
+
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Skyramp.Engine.Core;
+using Skyramp.Engine.Timing;
+using JWorld = Jitter2.World;
+
+namespace Skyramp.Engine.Physics;
+
+/// <summary>
+/// The world's rigid-body simulation, a world service. Each physics step it copies moved objects into the
+/// simulation, applies the queued forces and drag, steps the simulation once, writes the poses back to the
+/// objects and then delivers trigger and collision events. Queries (ray and sphere casts) go through here.
+/// </summary>
+public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, ISceneUnloadListener, IWorldAware, IDisposable
+{
+    private readonly List<Rigidbody> bodies = new();
+    private readonly List<Collider> colliders = new();
+    private readonly List<Collider> statics = new();
+    private readonly List<Collider> dirty = new();
+    private readonly List<Rigidbody> massDirty = new();
+    private readonly Dictionary<ulong, Collider> byShape = new();
+    private readonly List<RigidBodyShape> scratchShapes = new();
+    private float sinceStep;
+    private World? world;
+    private bool disposed;
+
+    public PhysicsWorld()
+    {
+        Simulation = new JWorld
+        {
+            AllowDeactivation = false,
+            SubstepCount = 2,
+        };
+        Layers = new LayerMatrix();
+        Events = new ContactEvents(this);
+        var filters = new PhysicsFilters(this);
+        Simulation.BroadPhaseFilter = filters;
+        Simulation.NarrowPhaseFilter = filters;
+        Queries = new PhysicsQueries(this);
+    }
+
+    /// <summary>Physics steps run before the other step systems.</summary>
+    public int FixedOrder => -100;
+
+    /// <summary>Interpolated poses are placed before tweens and the camera rigs run.</summary>
+    public int FrameOrder => -100;
+
+    public Vector3 Gravity
+    {
+        get => Simulation.Gravity.ToV();
+        set => Simulation.Gravity = value.ToJ();
+    }
+
+    /// <summary>Physics steps taken so far.</summary>
+    public long StepCount { get; private set; }
+
+    internal JWorld Simulation { get; }
+
+    internal LayerMatrix Layers { get; }
+
+    internal ContactEvents Events { get; }
+
+    internal PhysicsQueries Queries { get; }
+
+    internal IReadOnlyList<Rigidbody> Bodies => bodies;
+
+    /// <summary>How far the frame is between the last step and the next, 0 to 1 (for interpolated drawing).</summary>
+    public float InterpolationFactor => Math.Clamp(sinceStep / GameTime.FixedStep, 0f, 1f);
+
+    internal Collider? ColliderOf(RigidBodyShape shape) => byShape.TryGetValue(shape.ShapeId, out var c) ? c : null;
+
+    internal Collider? ColliderOf(ulong shapeId) => byShape.TryGetValue(shapeId, out var c) ? c : null;
+
+    // ---- registration ----------------------------------------------------------
+
+    internal void AddBody(Rigidbody rb)
+    {
+        if (rb.Registered == this)
+        {
+            return;
+        }
+
+        rb.Registered = this;
+        var body = Simulation.CreateRigidBody();
+        body.Tag = rb;
+        rb.Body = body;
+        rb.ApplyTo(body);
+        PlaceBodyFromTransform(rb);
+        rb.PreviousPosition = rb.CurrentPosition;
+        rb.PreviousRotation = rb.CurrentRotation;
+        rb.MassDirty = true;
+        bodies.Add(rb);
+        massDirty.Add(rb);
+
+        // colliders below the new body now move with it
+        foreach (var c in colliders)
+        {
+            if (c.Transform.IsChildOf(rb.Transform))
+            {
+                MarkDirty(c);
+            }
+        }
+    }
+
+    internal void RemoveBody(Rigidbody rb)
+    {
+        if (rb.Registered != this)
+        {
+            return;
+        }
+
+        rb.KeepState();
+        foreach (var c in colliders)
+        {
+            if (c.Owner == rb)
+            {
+                DetachShapes(c);
+                Events.RemoveCollider(c);
+                MarkDirty(c);
+            }
+        }
+
+        bodies.Remove(rb);
+        if (rb.Body is not null)
+        {
+            Simulation.Remove(rb.Body);
+        }
+
+        rb.Body = null;
+        rb.Registered = null;
+        rb.WrittenVersion = -1;
+    }
+
+    internal void AddCollider(Collider c)
+    {
+        if (c.Registered == this)
+        {
+            return;
+        }
+
+        c.Registered = this;
+        colliders.Add(c);
+        MarkDirty(c);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (c.Registered != this)
+        {
+            return;
+        }
+
+        DetachShapes(c);
+        Events.RemoveCollider(c);
+        colliders.Remove(c);
+        dirty.Remove(c);
+        c.Registered = null;
+    }
+
+    internal void MarkDirty(Collider c)
+    {
+        if (c.Registered == this && !dirty.Contains(c))
+        {
+            dirty.Add(c);
+        }
+    }
+
+    internal void MarkBodyShapesDirty(Rigidbody rb)
+    {
+        foreach (var c in colliders)
+        {
+            if (c.Owner == rb)
+            {
+                MarkDirty(c);
+            }
+        }
+
+        if (rb.Body is not null)
+        {
+            PlaceBodyFromTransform(rb);
+        }
+    }
+
+    /// <summary>Moves the body to its object's pose now (position or rotation set from code).</summary>
+    internal void TeleportBody(Rigidbody rb)
+    {
+        if (rb.Body is null)
+        {
+            return;
+        }
+
+        PlaceBodyFromTransform(rb);
+        rb.PreviousPosition = rb.CurrentPosition;
+        rb.PreviousRotation = rb.CurrentRotation;
+    }
+
+    // ---- the step --------------------------------------------------------------
+
+    /// <summary>Brings the simulation up to date with the scene: new, changed and moved colliders and bodies.</summary>
+    internal void Sync()
+    {
+        if (dirty.Count > 0)
+        {
+            for (int i = 0; i < dirty.Count; i++)
+            {
+                Attach(dirty[i]);
+            }
+
+            dirty.Clear();
+        }
+
+        for (int i = 0; i < massDirty.Count; i++)
+        {
+            var rb = massDirty[i];
+            if (rb.Body is not null)
+            {
+                rb.Body.SetMassInertia(rb.Mass);
+                rb.MassDirty = false;
+            }
+        }
+
+        massDirty.Clear();
+
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb.MassDirty && rb.Body is not null)
+            {
+                rb.Body.SetMassInertia(rb.Mass);
+                rb.MassDirty = false;
+            }
+
+            if (rb.Transform.Version != rb.WrittenVersion)
+            {
+                if (rb.IsKinematic && !rb.HasKinematicTarget)
+                {
+                    // a kinematic body moved through its transform travels there during the step, pushing what it meets
+                    rb.HasKinematicTarget = true;
+                    rb.KinematicTargetPosition = rb.Transform.Position;
+                    rb.KinematicTargetRotation = rb.Transform.Rotation;
+                }
+                else if (!rb.IsKinematic)
+                {
+                    TeleportBody(rb);
+                }
+            }
+        }
+
+        for (int i = 0; i < statics.Count; i++)
+        {
+            var c = statics[i];
+            if (c.StaticBody is not null && c.Transform.Version != c.SeenTransformVersion)
+            {
+                c.StaticBody.Position = c.Transform.Position.ToJ();
+                c.StaticBody.Orientation = c.Transform.Rotation.ToJ();
+                c.SeenTransformVersion = c.Transform.Version;
+            }
+        }
+    }
+
+    public void FixedStep(float dt)
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        Sync();
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            PrepareBody(bodies[i], dt);
+        }
+
+        Events.BeginStep();
+        Simulation.Step(dt, false);
+        StepCount++;
+        sinceStep -= dt;
+
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            WriteBack(bodies[i]);
+        }
+
+        Events.EndStep();
+    }
+
+    public void FrameTick()
+    {
+        if (world is null)
+        {
+            return;
+        }
+
+        sinceStep = Math.Clamp(sinceStep + world.Time.DeltaTime, 0f, GameTime.FixedStep);
+        float alpha = InterpolationFactor;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb.Interpolation != RigidbodyInterpolation.Interpolate || rb.Transform.Version != rb.WrittenVersion)
+            {
+                continue;
+            }
+
+            var p = Vector3.Lerp(rb.PreviousPosition, rb.CurrentPosition, alpha);
+            var q = Quaternion.Slerp(rb.PreviousRotation, rb.CurrentRotation, alpha);
+            rb.Transform.SetPositionAndRotation(p, q);
+            rb.WrittenVersion = rb.Transform.Version;
+        }
+    }
+
+    public void OnSceneUnloaded(string sceneName) => Events.DropPending();
+
+    public void AttachTo(World owner) => world = owner;
+
+    /// <summary>The world this service runs in; hooks that fail are rethrown or logged by its rules.</summary>
+    internal World? Owner => world;
+
+    private void PrepareBody(Rigidbody rb, float dt)
+    {
+        var body = rb.Body!;
+        if (rb.IsKinematic)
+        {
+            if (rb.HasKinematicTarget)
+            {
+                var from = body.Position.ToV();
+                var to = rb.KinematicTargetPosition + Vector3.Transform(rb.CenterOfMass * rb.Transform.LossyScale, rb.KinematicTargetRotation);
+                body.Velocity = ((to - from) / dt).ToJ();
+                var delta = Quaternion.Normalize(rb.KinematicTargetRotation * Quaternion.Inverse(body.Orientation.ToQ()));
+                if (delta.W < 0)
+                {
+                    delta = -delta;
+                }
+
+                float angle = 2f * MathF.Acos(Math.Clamp(delta.W, -1f, 1f));
+                var axis = new Vector3(delta.X, delta.Y, delta.Z);
+                body.AngularVelocity = axis.LengthSquared() > 1e-12f ? (Vector3.Normalize(axis) * angle / dt).ToJ() : JVector.Zero;
+            }
+
+            rb.VelocityBeforeStep = body.Velocity.ToV();
+
+            return;
+        }
+
+        var v = body.Velocity.ToV();
+        var w = body.AngularVelocity.ToV();
+        if (rb.PendingForce != Vector3.Zero)
+        {
+            v += rb.PendingForce * (dt / rb.Mass);
+            rb.PendingForce = Vector3.Zero;
+        }
+
+        if (rb.PendingTorque != Vector3.Zero)
+        {
+            ref var data = ref body.Data;
+            w += JVector.Transform(rb.PendingTorque.ToJ(), data.InverseInertiaWorld).ToV() * dt;
+            rb.PendingTorque = Vector3.Zero;
+        }
+
+        v *= 1f / (1f + rb.Drag * dt);
+        w *= 1f / (1f + rb.AngularDrag * dt);
+        v = rb.Mask(v, false);
+        body.Velocity = v.ToJ();
+        body.AngularVelocity = rb.Mask(w, true).ToJ();
+        rb.VelocityBeforeStep = v;
+    }
+
+    private void WriteBack(Rigidbody rb)
+    {
+        var body = rb.Body!;
+        if (rb.IsKinematic && rb.HasKinematicTarget)
+        {
+            // land exactly on the target and stop there
+            rb.HasKinematicTarget = false;
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            var rot = rb.KinematicTargetRotation;
+            body.Orientation = rot.ToJ();
+            body.Position = (rb.KinematicTargetPosition + Vector3.Transform(rb.CenterOfMass * rb.Transform.LossyScale, rot)).ToJ();
+        }
+
+        var q = Quaternion.Normalize(body.Orientation.ToQ());
+        var p = body.Position.ToV() - Vector3.Transform(rb.CenterOfMass * rb.Transform.LossyScale, q);
+        rb.PreviousPosition = rb.CurrentPosition;
+        rb.PreviousRotation = rb.CurrentRotation;
+        rb.CurrentPosition = p;
+        rb.CurrentRotation = q;
+        if (rb.Interpolation == RigidbodyInterpolation.Interpolate)
+        {
+            // the frame tick places the object between the last two steps
+            if (rb.Transform.Version == rb.WrittenVersion)
+            {
+                return;
+            }
+        }
+
+        rb.Transform.SetPositionAndRotation(p, q);
+        rb.WrittenVersion = rb.Transform.Version;
+    }
+
+    private void PlaceBodyFromTransform(Rigidbody rb)
+    {
+        var body = rb.Body!;
+        var t = rb.Transform;
+        var q = t.Rotation;
+        var p = t.Position;
+        body.Orientation = q.ToJ();
+        body.Position = (p + Vector3.Transform(rb.CenterOfMass * t.LossyScale, q)).ToJ();
+        rb.CurrentPosition = p;
+        rb.CurrentRotation = q;
+        rb.WrittenVersion = t.Version;
+    }
+
+    // ---- shapes ----------------------------------------------------------------
+
+    private void Attach(Collider c)
+    {
+        DetachShapes(c);
+        if (c.Registered != this)
+        {
+            return;
+        }
+
+        var owner = c.CanMoveWithBody ? FindOwner(c) : null;
+        scratchShapes.Clear();
+        c.BuildShapes(scratchShapes, c.Transform.LossyScale);
+        if (scratchShapes.Count == 0)
+        {
+            return;
+        }
+
+        if (owner is not null)
+        {
+            var body = owner.Body!;
+            var bodyRot = body.Orientation.ToQ();
+            var inv = Quaternion.Inverse(bodyRot);
+            var relRot = Quaternion.Normalize(inv * c.Transform.Rotation);
+            var relPos = Vector3.Transform(c.Transform.Position - body.Position.ToV(), inv);
+            bool identity = relPos.LengthSquared() < 1e-12f && MathF.Abs(relRot.W) > 0.999999f;
+            foreach (var s in scratchShapes)
+            {
+                var shape = identity ? s : new TransformedShape(s, relPos.ToJ(), relRot.ToJMatrix());
+                body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+                c.Shapes.Add(shape);
+                byShape[shape.ShapeId] = c;
+            }
+
+            c.Owner = owner;
+            if (!massDirty.Contains(owner))
+            {
+                massDirty.Add(owner);
+            }
+
+            return;
+        }
+
+        var sb = Simulation.CreateRigidBody();
+        sb.MotionType = MotionType.Static;
+        sb.Tag = c;
+        sb.Position = c.Transform.Position.ToJ();
+        sb.Orientation = c.Transform.Rotation.ToJ();
+        sb.Friction = MathF.Max(0f, c.Friction);
+        foreach (var s in scratchShapes)
+        {
+            sb.AddShape(s, MassInertiaUpdateMode.Preserve);
+            c.Shapes.Add(s);
+            byShape[s.ShapeId] = c;
+        }
+
+        c.StaticBody = sb;
+        c.SeenTransformVersion = c.Transform.Version;
+        statics.Add(c);
+    }
+
+    private void DetachShapes(Collider c)
+    {
+        if (c.StaticBody is not null)
+        {
+            foreach (var s in c.Shapes)
+            {
+                byShape.Remove(s.ShapeId);
+            }
+
+            Simulation.Remove(c.StaticBody);
+            c.StaticBody = null;
+            statics.Remove(c);
+        }
+        else if (c.Owner is not null)
+        {
+            var body = c.Owner.Body;
+            foreach (var s in c.Shapes)
+            {
+                byShape.Remove(s.ShapeId);
+                if (body is not null && s.RigidBody == body)
+                {
+                    body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+                }
+            }
+
+            if (!massDirty.Contains(c.Owner))
+            {
+                massDirty.Add(c.Owner);
+            }
+        }
+
+        c.Shapes.Clear();
+        c.Owner = null;
+    }
+
+    private static Rigidbody? FindOwner(Collider c)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+        {
+            var rb = t.GameObject.GetComponent<Rigidbody>();
+            if (rb is not null && rb.Body is not null)
+            {
+                return rb;
+            }
+        }
+
+        return null;
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        Simulation.Dispose();
+    }
+}

@@ -1,0 +1,26 @@
+namespace Skyramp.Game.Career;
+
+/// <summary>
+/// The countdown's label texts, made once per shown value and kept, so a running countdown does not make a
+/// new string every frame once a stage has been played through.
+/// </summary>
+internal sealed class CountdownLabels
+{
+    private const int MaxCachedMinutes = 10;
+    private readonly string?[] cache = new string?[MaxCachedMinutes * 60 * 100];
+
+    public string Get(float mins, float seconds, float miliseconds)
+    {
+        int m = (int)mins;
+        int s = (int)seconds;
+        int h = (int)miliseconds;
+        bool whole = m == mins && s == seconds;
+        if (!whole || m < 0 || m >= MaxCachedMinutes || s < 0 || s > 59 || h < 0 || h > 99)
+        {
+            return CountdownTimer.FormatLabel(mins, seconds, miliseconds);
+        }
+
+        int slot = (((m * 60) + s) * 100) + h;
+        return cache[slot] ??= CountdownTimer.FormatLabel(mins, seconds, miliseconds);
+    }
+}

@@ -1,0 +1,46 @@
+using Skyramp.Engine.Core;
+using Skyramp.Engine.Platform;
+using Skyramp.Engine.Timing;
+
+namespace Skyramp.Engine.Tests.Platform;
+
+public class PlatformTests
+{
+    [Fact]
+    public void The_current_services_are_the_ones_installed_in_the_world()
+    {
+        using var world = new World(new ManualClock()) { RethrowHookExceptions = true };
+        var fake = new FakePlatformServices { DeviceModel = "Bench rig" };
+        world.SetService<IPlatformServices>(fake);
+
+        Assert.Same(fake, Engine.Platform.Platform.Current);
+        Assert.True(Engine.Platform.Platform.Current.OpenUrl("https://skyramp.example/"));
+        Engine.Platform.Platform.Current.Quit();
+
+        Assert.Equal(["https://skyramp.example/"], fake.OpenedUrls);
+        Assert.True(fake.QuitRequested);
+    }
+
+    [Fact]
+    public void A_fake_records_only_the_links_the_policy_accepts()
+    {
+        var fake = new FakePlatformServices();
+
+        Assert.False(fake.OpenUrl("javascript:alert(1)"));
+        Assert.True(fake.OpenUrl("market://details?id=com.skyramp.game"));
+
+        Assert.Equal(["market://details?id=com.skyramp.game"], fake.OpenedUrls);
+        Assert.False(fake.QuitRequested);
+    }
+
+    [Fact]
+    public void Without_installed_services_a_stand_in_answers_and_says_so()
+    {
+        using var world = new World(new ManualClock()) { RethrowHookExceptions = true };
+        var services = Engine.Platform.Platform.Current;
+        services.Quit();
+
+        Assert.Same(services, Engine.Platform.Platform.Current);
+        Assert.False(services.OpenUrl("file:///etc/passwd"));
+    }
+}

@@ -1,0 +1,169 @@
+using System.Text.RegularExpressions;
+using Microsoft.Data.Sqlite;
+using Skyramp.Engine.Storage;
+
+namespace Skyramp.Engine.Tests.Storage;
+
+public sealed class SqliteKeyValueStoreTests : IDisposable
+{
+    private static readonly DateTime Stamp = new(2026, 12, 23, 4, 15, 0);
+    private readonly TempDirectory dir = new();
+
+    private string DbPath => dir.File(SqliteKeyValueStore.FileName);
+
+    public void Dispose() => dir.Dispose();
+
+    [Fact]
+    public void Every_value_reads_back_after_reopening()
+    {
+        const string awkwardKey = "x'); DROP TABLE entries; --";
+        using (var store = Open())
+        {
+            store.SetInt("min", int.MinValue);
+            store.SetInt("max", int.MaxValue);
+            store.SetFloat("tenth", 0.1f);
+            store.SetFloat("tiny", float.Epsilon);
+            store.SetFloat("inf", float.NegativeInfinity);
+            store.SetFloat("nan", float.NaN);
+            store.SetString("text", "line one\nline \"two\" 'three'");
+            store.SetString(awkwardKey, "kept");
+            store.SetInt("changes", 1);
+            store.SetString("changes", "now text");
+        }
+
+        using var again = Open();
+        Assert.Equal(int.MinValue, again.GetInt("min"));
+        Assert.Equal(int.MaxValue, again.GetInt("max"));
+        Assert.Equal(0.1f, again.GetFloat("tenth"));
+        Assert.Equal(float.Epsilon, again.GetFloat("tiny"));
+        Assert.Equal(float.NegativeInfinity, again.GetFloat("inf"));
+        Assert.True(float.IsNaN(again.GetFloat("nan")));
+        Assert.Equal("line one\nline \"two\" 'three'", again.GetString("text"));
+        Assert.Equal("kept", again.GetString(awkwardKey));
+        Assert.Equal("now text", again.GetString("changes"));
+        Assert.Equal(0, again.GetInt("changes"));
+        Assert.Equal(9, again.Count);
+    }
+
+    [Fact]
+    public void A_set_is_in_the_file_before_the_call_returns()
+    {
+        using var store = Open();
+        store.SetInt("TotalEarning", 250);
+
+        using var other = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DbPath, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        other.Open();
+        using var query = other.CreateCommand();
+        query.CommandText = "SELECT value FROM entries WHERE key = 'TotalEarning'";
+
+        Assert.Equal(250L, query.ExecuteScalar());
+    }
+
+    public static TheoryData<string> Damages => new() { "garbage bytes", "another program's database", "cut short" };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void An_unreadable_file_is_kept_aside_and_a_fresh_store_is_started_with_a_notice(string damage)
+    {
+        var original = MakeDamagedFile(damage);
+
+        var opening = SqliteKeyValueStore.Open(dir.Path, () => Stamp);
+        using var store = opening.Store;
+
+        var kept = dir.File("progress.db.corrupt-20261223-041500");
+        Assert.Equal(kept, opening.KeptAs);
+        Assert.Equal(original, File.ReadAllBytes(kept));
+        Assert.Equal(
+            "Your saved progress could not be read. It was kept as progress.db.corrupt-20261223-041500 and a fresh save was started.",
+            opening.RecoveryNotice);
+        Assert.Equal(0, store.Count);
+        store.SetInt("TotalEarning", 250);
+        store.Dispose();
+
+        var reopened = SqliteKeyValueStore.Open(dir.Path);
+        using var fresh = reopened.Store;
+        Assert.Null(reopened.RecoveryNotice);
+        Assert.Equal(250, fresh.GetInt("TotalEarning"));
+    }
+
+    [Fact]
+    public void A_second_damaged_file_in_the_same_second_does_not_replace_the_first_one_kept()
+    {
+        File.WriteAllText(DbPath, "first damaged file, long enough to be taken for a database header......");
+        File.WriteAllText(DbPath + "-wal", "its journal");
+        SqliteKeyValueStore.Open(dir.Path, () => Stamp).Store.Dispose();
+        File.WriteAllText(DbPath, "second damaged file, long enough to be taken for a database header.....");
+
+        var opening = SqliteKeyValueStore.Open(dir.Path, () => Stamp);
+        opening.Store.Dispose();
+
+        Assert.StartsWith("first", File.ReadAllText(dir.File("progress.db.corrupt-20261223-041500")));
+        Assert.Equal("its journal", File.ReadAllText(dir.File("progress.db.corrupt-20261223-041500-wal")));
+        Assert.StartsWith("second", File.ReadAllText(dir.File("progress.db.corrupt-20261223-041500-2")));
+        Assert.Matches(new Regex(@"kept as progress\.db\.corrupt-20261223-041500-2 and"), opening.RecoveryNotice);
+    }
+
+    [Fact]
+    public void A_folder_that_does_not_exist_gives_a_clear_error_and_creates_nothing()
+    {
+        var missing = dir.File("not-there");
+
+        var error = Assert.Throws<StoreUnavailableException>(() => SqliteKeyValueStore.Open(missing));
+
+        Assert.Contains("progress.db", error.Message);
+        Assert.False(Directory.Exists(missing));
+    }
+
+    [Fact]
+    public void A_closed_store_refuses_writes()
+    {
+        var store = Open();
+        store.Dispose();
+
+        Assert.Throws<ObjectDisposedException>(() => store.SetInt("a", 1));
+        Assert.False(File.Exists(DbPath + "-wal"));
+    }
+
+    private SqliteKeyValueStore Open()
+    {
+        var opening = SqliteKeyValueStore.Open(dir.Path);
+        Assert.Null(opening.RecoveryNotice);
+        return opening.Store;
+    }
+
+    private byte[] MakeDamagedFile(string damage)
+    {
+        switch (damage)
+        {
+            case "garbage bytes":
+                var noise = new byte[4096];
+                new Random(7).NextBytes(noise);
+                File.WriteAllBytes(DbPath, noise);
+                break;
+            case "another program's database":
+                using (var c = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+                {
+                    c.Open();
+                    using var cmd = c.CreateCommand();
+                    cmd.CommandText = "CREATE TABLE entries (id INTEGER PRIMARY KEY, name TEXT); INSERT INTO entries VALUES (1, 'theirs')";
+                    cmd.ExecuteNonQuery();
+                }
+
+                break;
+            default:
+                using (var store = Open())
+                {
+                    for (var i = 0; i < 2000; i++)
+                    {
+                        store.SetString("key" + i, new string('v', 100));
+                    }
+                }
+
+                var whole = File.ReadAllBytes(DbPath);
+                File.WriteAllBytes(DbPath, whole[..(whole.Length / 2)]);
+                break;
+        }
+
+        return File.ReadAllBytes(DbPath);
+    }
+}
