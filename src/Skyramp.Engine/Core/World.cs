@@ -32,6 +32,7 @@ public sealed class World : IDisposable
     private readonly Dictionary<Type, object> services = new();
     private readonly List<IFixedStepSystem> fixedSystems = new();
     private readonly List<IFrameSystem> frameSystems = new();
+    private readonly List<IPreUpdateSystem> preUpdateSystems = new();
     private readonly List<ISceneUnloadListener> unloadListeners = new();
     private double lastClock;
     private double fixedAccumulator;
@@ -115,6 +116,12 @@ public sealed class World : IDisposable
             frameSystems.Sort((a, b) => a.FrameOrder.CompareTo(b.FrameOrder));
         }
 
+        if (service is IPreUpdateSystem p)
+        {
+            preUpdateSystems.Add(p);
+            preUpdateSystems.Sort((a, b) => a.PreUpdateOrder.CompareTo(b.PreUpdateOrder));
+        }
+
         if (service is ISceneUnloadListener l)
         {
             unloadListeners.Add(l);
@@ -131,6 +138,11 @@ public sealed class World : IDisposable
         if (old is IFrameSystem f)
         {
             frameSystems.Remove(f);
+        }
+
+        if (old is IPreUpdateSystem p)
+        {
+            preUpdateSystems.Remove(p);
         }
 
         if (old is ISceneUnloadListener l)
@@ -176,6 +188,11 @@ public sealed class World : IDisposable
         Time.DeltaTime = scaledDt;
 
         RunPendingStarts();
+        for (int i = 0; i < preUpdateSystems.Count; i++)
+        {
+            preUpdateSystems[i].PreUpdate();
+        }
+
         RunHooks(updaters, HookSet.Update);
         Sequences.Tick();
         RunHooks(lateUpdaters, HookSet.LateUpdate);
