@@ -33,6 +33,7 @@ public sealed class World : IDisposable
     private readonly Dictionary<Type, object> services = new();
     private readonly List<IFixedStepSystem> fixedSystems = new();
     private readonly List<IFrameSystem> frameSystems = new();
+    private readonly List<IPreUpdateSystem> preUpdateSystems = new();
     private readonly List<ISceneUnloadListener> unloadListeners = new();
     private double lastClock;
     private double fixedAccumulator;
@@ -117,6 +118,12 @@ public sealed class World : IDisposable
             frameSystems.Sort((a, b) => a.FrameOrder.CompareTo(b.FrameOrder));
         }
 
+        if (service is IPreUpdateSystem p)
+        {
+            preUpdateSystems.Add(p);
+            preUpdateSystems.Sort((a, b) => a.PreUpdateOrder.CompareTo(b.PreUpdateOrder));
+        }
+
         if (service is ISceneUnloadListener l)
         {
             unloadListeners.Add(l);
@@ -133,6 +140,11 @@ public sealed class World : IDisposable
         if (old is IFrameSystem f)
         {
             frameSystems.Remove(f);
+        }
+
+        if (old is IPreUpdateSystem p)
+        {
+            preUpdateSystems.Remove(p);
         }
 
         if (old is ISceneUnloadListener l)
@@ -179,6 +191,11 @@ public sealed class World : IDisposable
         Time.DeltaTime = scaledDt;
 
         RunPendingStarts();
+        for (int i = 0; i < preUpdateSystems.Count; i++)
+        {
+            preUpdateSystems[i].PreUpdate();
+        }
+
         RunHooks(updaters, HookSet.Update);
         Sequences.Tick();
         RunHooks(lateUpdaters, HookSet.LateUpdate);
