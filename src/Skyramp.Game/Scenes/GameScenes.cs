@@ -11,5 +11,6 @@ public static class GameScenes
     public static void RegisterAll(World world)
     {
         // one line per scene: world.Scenes.Register("Name", SomeScene.Build);
+        world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
     }
 }

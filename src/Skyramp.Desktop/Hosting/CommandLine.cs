@@ -1,0 +1,96 @@
+using System.CommandLine;
+
+namespace Skyramp.Desktop.Hosting;
+
+/// <summary>The desktop host's command line: its options, their checks and the action that runs the game.</summary>
+public static class CommandLine
+{
+    /// <summary>Exit code for bad command-line input.</summary>
+    public const int BadInput = 1;
+
+    /// <summary>Exit code when there is no display to open a window on.</summary>
+    public const int NoDisplay = 2;
+
+    public static RootCommand Build(Func<HostOptions, int> run)
+    {
+        var scene = new Option<string?>("--scene") { Description = "Start at this scene instead of the first one.", HelpName = "NAME" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Keep the progress store in this folder.", HelpName = "DIR" };
+        var frames = new Option<int?>("--frames")
+        {
+            Description = "Run this many frames, then quit.",
+            HelpName = "N",
+            CustomParser = r =>
+            {
+                var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+                if (int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n) && n >= 1)
+                {
+                    return n;
+                }
+
+                r.AddError($"--frames must be a whole number, 1 or more; '{text}' is not.");
+                return null;
+            },
+        };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file.", HelpName = "FILE" };
+        screenshot.Validators.Add(r =>
+        {
+            var v = r.GetValueOrDefault<string?>();
+            if (v is not null && !v.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            {
+                r.AddError($"--screenshot must name a .png file; '{v}' does not.");
+            }
+        });
+        var size = new Option<WindowSize>("--size")
+        {
+            Description = "Window size in pixels, e.g. 1600x1000.",
+            HelpName = "WxH",
+            DefaultValueFactory = _ => WindowSize.Default,
+            CustomParser = r =>
+            {
+                var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+                if (WindowSize.TryParse(text, out var s, out var error))
+                {
+                    return s;
+                }
+
+                r.AddError(error);
+                return WindowSize.Default;
+            },
+        };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Open full screen (F11 toggles)." };
+
+        var root = new RootCommand("Skyramp: a stunt-driving game.") { scene, dataDir, frames, screenshot, size, fullscreen };
+        root.SetAction(result =>
+        {
+            var shot = result.GetValue(screenshot);
+            return run(new HostOptions
+            {
+                Scene = result.GetValue(scene),
+                DataDirectory = result.GetValue(dataDir),
+                Frames = result.GetValue(frames),
+                Screenshot = shot is null ? null : Path.GetFullPath(shot),
+                Size = result.GetValue(size),
+                Fullscreen = result.GetValue(fullscreen),
+            });
+        });
+        return root;
+    }
+
+    /// <summary>Parses and runs; errors go to stderr, one sentence each, and give <see cref="BadInput"/>.</summary>
+    public static int Run(string[] args, Func<HostOptions, int> run, TextWriter error)
+    {
+        var result = Build(run).Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var e in result.Errors)
+            {
+                error.WriteLine($"Skyramp: {e.Message}");
+            }
+
+            error.WriteLine("Run 'Skyramp --help' to see the options.");
+            return BadInput;
+        }
+
+        return result.Invoke();
+    }
+}

@@ -1,0 +1,21 @@
+namespace Skyramp.Desktop.Hosting;
+
+/// <summary>What the command line asked of the desktop host.</summary>
+public sealed record HostOptions
+{
+    /// <summary>The scene to open; null for the game's first scene.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Where the progress store lives; null for the default data directory.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Run this many frames and exit; null to run until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Full path of a PNG to save the last frame into, or null.</summary>
+    public string? Screenshot { get; init; }
+
+    public WindowSize Size { get; init; } = WindowSize.Default;
+
+    public bool Fullscreen { get; init; }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Raylib_cs;
+using Skyramp.Engine.Input;
+using EngineAxis = Skyramp.Engine.Input.GamepadAxis;
+using EngineButton = Skyramp.Engine.Input.GamepadButton;
+using RlAxis = Raylib_cs.GamepadAxis;
+using RlButton = Raylib_cs.GamepadButton;
+
+namespace Skyramp.Desktop.Input;
+
+/// <summary>Reads the window's keyboard, mouse, wheel, first gamepad and typed characters into the engine's raw input.</summary>
+internal sealed class RaylibInput : IInputSource
+{
+    private const int Pad = 0;
+
+    private static readonly KeyboardKey[] KeyMap = BuildKeyMap();
+
+    private static readonly RlButton[] ButtonMap = BuildButtonMap();
+
+    public void Poll(RawInput raw)
+    {
+        for (int k = 1; k < KeyMap.Length; k++)
+        {
+            raw.Keys[k] = KeyMap[k] != KeyboardKey.Null && Raylib.IsKeyDown(KeyMap[k]);
+        }
+
+        raw.MouseButtons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
+        raw.MouseButtons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
+        raw.MouseButtons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        raw.MousePosition = Raylib.GetMousePosition();
+        raw.MouseWheel += Raylib.GetMouseWheelMove();
+
+        bool pad = Raylib.IsGamepadAvailable(Pad);
+        raw.GamepadConnected = pad;
+        for (int b = 0; b < ButtonMap.Length; b++)
+        {
+            raw.GamepadButtons[b] = pad && Raylib.IsGamepadButtonDown(Pad, ButtonMap[b]);
+        }
+
+        raw.GamepadAxes[(int)EngineAxis.LeftX] = pad ? Stick(RlAxis.LeftX) : 0f;
+        raw.GamepadAxes[(int)EngineAxis.LeftY] = pad ? Stick(RlAxis.LeftY) : 0f;
+        raw.GamepadAxes[(int)EngineAxis.RightX] = pad ? Stick(RlAxis.RightX) : 0f;
+        raw.GamepadAxes[(int)EngineAxis.RightY] = pad ? Stick(RlAxis.RightY) : 0f;
+        raw.GamepadAxes[(int)EngineAxis.LeftTrigger] = pad ? Trigger(RlAxis.LeftTrigger) : 0f;
+        raw.GamepadAxes[(int)EngineAxis.RightTrigger] = pad ? Trigger(RlAxis.RightTrigger) : 0f;
+
+        for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+        {
+            if (c <= 0xFFFF)
+            {
+                raw.TypedCharacters.Add((char)c);
+            }
+            else if (c <= 0x10FFFF)
+            {
+                int v = c - 0x10000;
+                raw.TypedCharacters.Add((char)(0xD800 + (v >> 10)));
+                raw.TypedCharacters.Add((char)(0xDC00 + (v & 0x3FF)));
+            }
+        }
+    }
+
+    /// <summary>A stick axis with a small dead zone, −1 to 1.</summary>
+    private static float Stick(RlAxis axis)
+    {
+        float v = Raylib.GetGamepadAxisMovement(Pad, axis);
+        return MathF.Abs(v) < 0.12f ? 0f : Math.Clamp(v, -1f, 1f);
+    }
+
+    /// <summary>Raylib reports triggers from −1 (released) to 1 (pressed); the engine wants 0 to 1.</summary>
+    private static float Trigger(RlAxis axis) => Math.Clamp((Raylib.GetGamepadAxisMovement(Pad, axis) + 1f) / 2f, 0f, 1f);
+
+    private static KeyboardKey[] BuildKeyMap()
+    {
+        var map = new KeyboardKey[(int)Key.Count];
+        for (int i = 0; i < 26; i++)
+        {
+            map[(int)Key.A + i] = KeyboardKey.A + i;
+        }
+
+        for (int i = 0; i < 10; i++)
+        {
+            map[(int)Key.Alpha0 + i] = KeyboardKey.Zero + i;
+        }
+
+        for (int i = 0; i < 12; i++)
+        {
+            map[(int)Key.F1 + i] = KeyboardKey.F1 + i;
+        }
+
+        map[(int)Key.Up] = KeyboardKey.Up;
+        map[(int)Key.Down] = KeyboardKey.Down;
+        map[(int)Key.Left] = KeyboardKey.Left;
+        map[(int)Key.Right] = KeyboardKey.Right;
+        map[(int)Key.Space] = KeyboardKey.Space;
+        map[(int)Key.Enter] = KeyboardKey.Enter;
+        map[(int)Key.Escape] = KeyboardKey.Escape;
+        map[(int)Key.Backspace] = KeyboardKey.Backspace;
+        map[(int)Key.Tab] = KeyboardKey.Tab;
+        map[(int)Key.Delete] = KeyboardKey.Delete;
+        map[(int)Key.Home] = KeyboardKey.Home;
+        map[(int)Key.End] = KeyboardKey.End;
+        map[(int)Key.LeftShift] = KeyboardKey.LeftShift;
+        map[(int)Key.RightShift] = KeyboardKey.RightShift;
+        map[(int)Key.LeftControl] = KeyboardKey.LeftControl;
+        map[(int)Key.RightControl] = KeyboardKey.RightControl;
+        map[(int)Key.LeftAlt] = KeyboardKey.LeftAlt;
+        map[(int)Key.RightAlt] = KeyboardKey.RightAlt;
+        return map;
+    }
+
+    private static RlButton[] BuildButtonMap()
+    {
+        var map = new RlButton[(int)EngineButton.Count];
+        map[(int)EngineButton.South] = RlButton.RightFaceDown;
+        map[(int)EngineButton.East] = RlButton.RightFaceRight;
+        map[(int)EngineButton.West] = RlButton.RightFaceLeft;
+        map[(int)EngineButton.North] = RlButton.RightFaceUp;
+        map[(int)EngineButton.LeftShoulder] = RlButton.LeftTrigger1;
+        map[(int)EngineButton.RightShoulder] = RlButton.RightTrigger1;
+        map[(int)EngineButton.Back] = RlButton.MiddleLeft;
+        map[(int)EngineButton.Start] = RlButton.MiddleRight;
+        map[(int)EngineButton.DpadUp] = RlButton.LeftFaceUp;
+        map[(int)EngineButton.DpadDown] = RlButton.LeftFaceDown;
+        map[(int)EngineButton.DpadLeft] = RlButton.LeftFaceLeft;
+        map[(int)EngineButton.DpadRight] = RlButton.LeftFaceRight;
+        map[(int)EngineButton.LeftStick] = RlButton.LeftThumb;
+        map[(int)EngineButton.RightStick] = RlButton.RightThumb;
+        return map;
+    }
+}

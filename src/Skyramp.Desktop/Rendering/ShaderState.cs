@@ -1,0 +1,77 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Skyramp.Desktop.Rendering;
+
+/// <summary>The lit shader and its uniform locations; per-draw values are sent only when they change.</summary>
+internal sealed class ShaderState : IDisposable
+{
+    private readonly int lightDir;
+    private readonly int lightColor;
+    private readonly int ambientColor;
+    private readonly int viewPos;
+    private readonly int fogColor;
+    private readonly int fogDensity;
+    private readonly int fogMode;
+    private readonly int emission;
+    private readonly int uvTransform;
+    private readonly int unlit;
+    private Vector3 lastEmission = new(float.NaN);
+    private Vector4 lastUv = new(float.NaN);
+    private int lastUnlit = -1;
+
+    public ShaderState()
+    {
+        Shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
+        lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
+        lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+        ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
+        viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+        fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
+        fogMode = Raylib.GetShaderLocation(Shader, "fogMode");
+        emission = Raylib.GetShaderLocation(Shader, "emission");
+        uvTransform = Raylib.GetShaderLocation(Shader, "uvTransform");
+        unlit = Raylib.GetShaderLocation(Shader, "unlit");
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>False when the driver refused the shader (Raylib then falls back to its default one).</summary>
+    public bool Ready => Raylib.IsShaderValid(Shader);
+
+    public void SetFrame(Vector3 glLightDir, Vector3 light, Vector3 ambient, Vector3 glEye, Vector3 fog, float density, int mode)
+    {
+        Raylib.SetShaderValue(Shader, lightDir, glLightDir, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, lightColor, light, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, ambientColor, ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, viewPos, glEye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, fogColor, fog, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, fogDensity, density, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, fogMode, mode, ShaderUniformDataType.Int);
+    }
+
+    public void SetDraw(Vector3 emissionColor, Vector4 uv, bool isUnlit)
+    {
+        if (emissionColor != lastEmission)
+        {
+            lastEmission = emissionColor;
+            Raylib.SetShaderValue(Shader, emission, emissionColor, ShaderUniformDataType.Vec3);
+        }
+
+        if (uv != lastUv)
+        {
+            lastUv = uv;
+            Raylib.SetShaderValue(Shader, uvTransform, uv, ShaderUniformDataType.Vec4);
+        }
+
+        int u = isUnlit ? 1 : 0;
+        if (u != lastUnlit)
+        {
+            lastUnlit = u;
+            Raylib.SetShaderValue(Shader, unlit, u, ShaderUniformDataType.Int);
+        }
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

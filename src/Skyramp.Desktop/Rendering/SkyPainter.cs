@@ -1,0 +1,54 @@
+using System.Numerics;
+using Raylib_cs;
+using Skyramp.Engine.Rendering;
+using EngineCamera = Skyramp.Engine.Rendering.Camera;
+
+namespace Skyramp.Desktop.Rendering;
+
+/// <summary>The sky: the horizon colour below the horizon line, fading up into the top colour above it.</summary>
+internal sealed class SkyPainter
+{
+    public void Paint(RenderSettings settings, EngineCamera? camera, int w, int h, float scale)
+    {
+        var top = ColorConvert.ToRaylib(settings.SkyTopColor);
+        var horizon = ColorConvert.ToRaylib(settings.SkyHorizonColor);
+        Raylib.ClearBackground(horizon);
+        float horizonY = h * 0.55f;
+        if (camera is not null)
+        {
+            var f = camera.Transform.Forward;
+            var flat = new Vector3(f.X, 0f, f.Z);
+            if (flat.LengthSquared() < 1e-6f)
+            {
+                flat = camera.Transform.Up with { Y = 0f };
+            }
+
+            if (flat.LengthSquared() > 1e-6f)
+            {
+                var far = camera.Transform.Position + Vector3.Normalize(flat) * 10000f;
+                var p = camera.WorldToScreenPoint(far);
+                if (p.Z > 0f)
+                {
+                    horizonY = p.Y * scale;
+                }
+                else
+                {
+                    horizonY = f.Y > 0 ? h * 2f : -h;
+                }
+            }
+        }
+
+        // the gradient spans most of a screen above the horizon; higher up it is the top colour
+        int bandTop = (int)(horizonY - h * 0.9f);
+        int bandBottom = (int)horizonY;
+        if (bandTop > 0)
+        {
+            Raylib.DrawRectangle(0, 0, w, bandTop, top);
+        }
+
+        if (bandBottom > 0)
+        {
+            Raylib.DrawRectangleGradientV(0, bandTop, w, bandBottom - bandTop, top, horizon);
+        }
+    }
+}

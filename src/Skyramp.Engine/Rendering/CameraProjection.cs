@@ -1,0 +1,7 @@
+namespace Skyramp.Engine.Rendering;
+
+public enum CameraProjection
+{
+    Perspective,
+    Orthographic,
+}

@@ -1,0 +1,19 @@
+using System.Numerics;
+using Skyramp.Engine.Core;
+
+namespace Skyramp.Engine.Rendering;
+
+/// <summary>A directional light (the sun): it shines along its object's forward with a colour and an intensity.</summary>
+public sealed class Light : Component
+{
+    public Color Color { get; set; } = Color.White;
+
+    public float Intensity { get; set; } = 1f;
+
+    /// <summary>The direction the light travels, in world space.</summary>
+    public Vector3 Direction => Transform.Forward;
+
+    protected internal override void OnEnable() => World.GetService<RenderRegistry>().Add(this);
+
+    protected internal override void OnDisable() => World.GetService<RenderRegistry>().Remove(this);
+}

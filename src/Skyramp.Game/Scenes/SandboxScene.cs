@@ -1,0 +1,148 @@
+using System.Collections;
+using System.Numerics;
+using Skyramp.Engine.Core;
+using Skyramp.Engine.Rendering;
+using Skyramp.Engine.Sequences;
+using Skyramp.Engine.Timing;
+
+namespace Skyramp.Game.Scenes;
+
+/// <summary>
+/// A small sunny test ground for the renderer and the interface kit: grass, a road, a ramp, a loop, a banked
+/// curve, a ring, trees, a box spun by a timed sequence and a bobbing ball, under a fogged sky.
+/// </summary>
+public static class SandboxScene
+{
+    public const string Name = "Sandbox";
+
+    public static void Build(World world)
+    {
+        var sky = world.GetService<RenderSettings>();
+        sky.Fog = true;
+        sky.FogMode = FogMode.ExponentialSquared;
+        sky.FogDensity = 0.011f;
+        sky.FogColor = Color.FromHex("CFE6F5");
+        sky.SkyHorizonColor = Color.FromHex("CFE6F5");
+        sky.SkyTopColor = Color.FromHex("3C86E0");
+        sky.AmbientColor = Color.FromHex("9AA8C8");
+        sky.AmbientIntensity = 0.75f;
+
+        var camera = new GameObject(world, "Main Camera") { Tag = "MainCamera" };
+        camera.Transform.Position = new Vector3(-3f, 7.5f, -15f);
+        camera.Transform.LookAt(new Vector3(1.5f, 2.2f, 9f));
+        camera.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 55f;
+            c.IsMain = true;
+        });
+
+        var sun = new GameObject(world, "Sun");
+        sun.Transform.Rotation = Mathx.Euler(52f, 35f, 0f);
+        sun.AddComponent<Light>(l =>
+        {
+            l.Color = Color.FromHex("FFF3DD");
+            l.Intensity = 1.05f;
+        });
+
+        Solid(world, "Ground", MeshFactory.Plane(600f, 600f, 1), new Material("grass", Color.FromHex("7CC95A")) { Texture = "grass", TextureScale = new Vector2(60f, 60f) }, Vector3.Zero);
+        Solid(world, "Road", MeshFactory.Box(7f, 0.1f, 120f), new Material("road", Color.FromHex("5B6170")) { Texture = "asphalt", TextureScale = new Vector2(1f, 1f) }, new Vector3(0f, 0.05f, 40f));
+        Solid(world, "Ramp", MeshFactory.Wedge(6f, 2.2f, 7f), new Material("ramp", Color.FromHex("FF8A2A")) { Texture = "stripes", TextureScale = new Vector2(3f, 1f) }, new Vector3(0f, 0.1f, 22f));
+        Solid(world, "Loop", MeshFactory.LoopBand(6f, 4f, 360f, 5f, 56), new Material("loop", Color.FromHex("F0424F")) { Texture = "checker", TextureScale = new Vector2(2f, 1f) }, new Vector3(-2.5f, 0.1f, 48f));
+        var curve = Solid(world, "Curve", MeshFactory.BankedCurve(14f, 7f, 90f, 22f, 20), new Material("curve", Color.FromHex("4E5CF0")) { Texture = "stripes", TextureScale = new Vector2(4f, 1f) }, new Vector3(0f, 0.1f, 100f));
+        curve.Transform.LocalScale = Vector3.One;
+
+        var ring = Solid(world, "Ring", MeshFactory.Torus(3.2f, 0.35f, 24, 8, MeshAxis.Z), new Material("ring", Color.FromHex("FFD23F")) { Emission = Color.FromHex("5A4300") }, new Vector3(0f, 4.6f, 34f));
+        ring.AddComponent<Spinner>(s => s.DegreesPerSecond = new Vector3(0f, 0f, 40f));
+
+        var box = Solid(world, "Spinning Box", MeshFactory.Box(1.6f, 1.6f, 1.6f), new Material("box", Color.FromHex("FFCB2E")) { Texture = "checker", TextureScale = new Vector2(2f, 2f) }, new Vector3(3.2f, 1.6f, 6f));
+        box.GetComponent<MeshRenderer>()!.CastsShadow = true;
+        box.AddComponent<SpinSequence>();
+
+        var ball = Solid(world, "Ball", MeshFactory.Sphere(1.1f, 14, 9), new Material("ball", Color.FromHex("2FA8FF")), new Vector3(-3.6f, 1.3f, 7.5f));
+        ball.GetComponent<MeshRenderer>()!.CastsShadow = true;
+        ball.AddComponent<Bobber>();
+
+        Solid(world, "Crate", MeshFactory.Box(1.2f, 1.2f, 1.2f), new Material("crate", Color.FromHex("B06AF0")), new Vector3(-5.5f, 0.6f, 14f)).GetComponent<MeshRenderer>()!.CastsShadow = true;
+        Solid(world, "Pillar", MeshFactory.Cylinder(0.6f, 3f, 10), new Material("pillar", Color.FromHex("F4F1EA")), new Vector3(5.2f, 1.5f, 15f)).GetComponent<MeshRenderer>()!.CastsShadow = true;
+
+        var trunk = new Material("trunk", Color.FromHex("8A5A3B"));
+        var leaves = new Material("leaves", Color.FromHex("3FA34D"));
+        var trunkMesh = MeshFactory.Cylinder(0.28f, 2f, 6);
+        var crownMesh = MeshFactory.Sphere(1.5f, 7, 5);
+        var rng = new Random(3);
+        for (int i = 0; i < 26; i++)
+        {
+            float side = i % 2 == 0 ? -1f : 1f;
+            var at = new Vector3(side * (8f + (float)rng.NextDouble() * 14f), 0f, -6f + i * 4.3f + (float)rng.NextDouble() * 2f);
+            var tree = new GameObject(world, "Tree");
+            tree.Transform.Position = at;
+            float s = 0.8f + (float)rng.NextDouble() * 0.6f;
+            tree.Transform.LocalScale = new Vector3(s);
+            var t = Solid(world, "Trunk", trunkMesh, trunk, new Vector3(0f, 1f, 0f));
+            t.Transform.SetParent(tree.Transform, false);
+            var c = Solid(world, "Crown", crownMesh, leaves, new Vector3(0f, 2.9f, 0f));
+            c.Transform.SetParent(tree.Transform, false);
+            c.GetComponent<MeshRenderer>()!.CastsShadow = true;
+        }
+    }
+
+    private static GameObject Solid(World world, string name, Mesh mesh, Material material, Vector3 position)
+    {
+        var obj = new GameObject(world, name);
+        obj.Transform.Position = position;
+        obj.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.Material = material;
+        });
+        return obj;
+    }
+
+    /// <summary>Turns its object at a steady rate.</summary>
+    private sealed class Spinner : Component
+    {
+        public Vector3 DegreesPerSecond;
+
+        protected override void Update() => Transform.Rotate(DegreesPerSecond * Time.DeltaTime);
+    }
+
+    /// <summary>A timed sequence: a quarter turn, a short rest, a hop, over and over.</summary>
+    private sealed class SpinSequence : Component
+    {
+        protected override void Start() => StartCoroutine(Run());
+
+        private IEnumerator Run()
+        {
+            var basePosition = Transform.Position;
+            while (true)
+            {
+                for (float t = 0f; t < 0.6f; t += Time.DeltaTime)
+                {
+                    Transform.Rotate(new Vector3(0f, 150f * Time.DeltaTime, 0f));
+                    yield return null;
+                }
+
+                yield return new WaitForSeconds(0.25f);
+                for (float t = 0f; t < 0.5f; t += Time.DeltaTime)
+                {
+                    Transform.Position = basePosition + new Vector3(0f, MathF.Sin(t / 0.5f * MathF.PI) * 1.2f, 0f);
+                    yield return null;
+                }
+
+                Transform.Position = basePosition;
+                yield return new WaitForSeconds(0.25f);
+            }
+        }
+    }
+
+    /// <summary>Floats up and down.</summary>
+    private sealed class Bobber : Component
+    {
+        private Vector3 home;
+
+        protected override void Start() => home = Transform.Position;
+
+        protected override void Update() =>
+            Transform.Position = home + new Vector3(0f, 0.6f + 0.6f * MathF.Sin((float)Time.GameSeconds * 2f), 0f);
+    }
+}

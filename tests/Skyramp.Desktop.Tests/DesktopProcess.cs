@@ -1,0 +1,62 @@
+using System.Diagnostics;
+
+namespace Skyramp.Desktop.Tests;
+
+/// <summary>Runs the built game as a child process with a time limit, capturing its output.</summary>
+internal static class DesktopProcess
+{
+    public static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+
+    public sealed record Result(int ExitCode, string Output, string Error);
+
+    public static string AssemblyPath
+    {
+        get
+        {
+            var beside = Path.Combine(AppContext.BaseDirectory, "Skyramp.dll");
+            if (File.Exists(beside))
+            {
+                return beside;
+            }
+
+            throw new FileNotFoundException($"the game's Skyramp.dll was not found next to the tests in {AppContext.BaseDirectory}");
+        }
+    }
+
+    public static bool HasDisplay =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public static Result Run(IEnumerable<string> args, bool withoutDisplay = false)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = Path.GetTempPath(),
+        };
+        start.ArgumentList.Add(AssemblyPath);
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        if (withoutDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
+        using var p = Process.Start(start) ?? throw new InvalidOperationException("could not start the game");
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(Limit))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the game did not exit within {Limit.TotalMinutes} minutes");
+        }
+
+        p.WaitForExit();
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+}

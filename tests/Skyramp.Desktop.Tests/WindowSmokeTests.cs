@@ -1,0 +1,62 @@
+namespace Skyramp.Desktop.Tests;
+
+public sealed class WindowSmokeTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("skyramp-window-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    [SkippableFact]
+    public void The_sandbox_renders_a_picture_that_is_not_blank()
+    {
+        Skip.IfNot(DesktopProcess.HasDisplay, "no display: set DISPLAY or run the tests under xvfb-run to open the window");
+        var shot = Path.Combine(dir, "shots", "sandbox.png");
+
+        var result = DesktopProcess.Run(new[] { "--scene", "Sandbox", "--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data") });
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Error}\n{result.Output}");
+        Assert.True(File.Exists(shot), "no screenshot was written");
+        var png = PngImage.Read(shot);
+        Assert.Equal((1280, 800), (png.Width, png.Height));
+        Assert.True(png.DistinctColours() > 200, $"only {png.DistinctColours()} colours: the frame looks blank");
+
+        // the sky is above the ground: the top row is bluer than the bottom row
+        var top = png[png.Width / 2, 2];
+        var bottom = png[png.Width / 8, png.Height - 3];
+        Assert.True(top.B > top.G && top.B > bottom.B, $"top {top}, bottom {bottom}");
+    }
+
+    [SkippableFact]
+    public void The_window_opens_at_the_size_asked_for()
+    {
+        Skip.IfNot(DesktopProcess.HasDisplay, "no display: set DISPLAY or run the tests under xvfb-run to open the window");
+        var shot = Path.Combine(dir, "small.png");
+
+        var result = DesktopProcess.Run(new[] { "--frames", "2", "--size", "640x400", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data") });
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Error}");
+        var png = PngImage.Read(shot);
+        Assert.Equal((640, 400), (png.Width, png.Height));
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_says_so_and_exits_with_2()
+    {
+        var result = DesktopProcess.Run(new[] { "--frames", "1" }, withoutDisplay: true);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("Skyramp needs a graphical display; none was found (DISPLAY is not set). Run it under a desktop session or xvfb-run.", result.Error);
+    }
+
+    [Theory]
+    [InlineData("--size", "big", "--size must be WIDTHxHEIGHT")]
+    [InlineData("--size", "20x20", "out of range")]
+    [InlineData("--scene", "Nowhere", "there is no scene 'Nowhere'")]
+    public void Bad_input_gives_a_clear_error_and_a_failing_exit_code(string option, string value, string expected)
+    {
+        var result = DesktopProcess.Run(new[] { option, value, "--frames", "1" }, withoutDisplay: true);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains(expected, result.Error);
+    }
+}
