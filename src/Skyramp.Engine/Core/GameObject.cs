@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Skyramp.Engine.Core;
@@ -92,11 +93,36 @@ public sealed class GameObject
             World.OnObjectDeactivated(this);
         }
 
+        // a hook may reparent or destroy children while they are walked: walk a copy, and skip a child
+        // that has left this object meanwhile
         var kids = Transform.Children;
-        for (int i = 0; i < kids.Count; i++)
+        int count = kids.Count;
+        if (count == 0)
         {
-            var child = kids[i].GameObject;
-            child.RefreshActivation(child.ActiveInHierarchy);
+            return;
+        }
+
+        var snapshot = ArrayPool<Transform>.Shared.Rent(count);
+        for (int i = 0; i < count; i++)
+        {
+            snapshot[i] = kids[i];
+        }
+
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var child = snapshot[i];
+                if (child.Parent == Transform)
+                {
+                    child.GameObject.RefreshActivation(child.GameObject.ActiveInHierarchy);
+                }
+            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Transform>.Shared.Return(snapshot);
         }
     }
 
@@ -122,6 +148,12 @@ public sealed class GameObject
         if (IsDestroyed)
         {
             throw new InvalidOperationException($"cannot add {typeof(T).Name} to destroyed object '{Name}'");
+        }
+
+        ArgumentNullException.ThrowIfNull(component);
+        if (component.IsAttached)
+        {
+            throw new InvalidOperationException($"{component} is attached already; clone the object to copy it");
         }
 
         component.Attach(this);

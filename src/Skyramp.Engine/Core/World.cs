@@ -26,16 +26,19 @@ public sealed class World : IDisposable
     private readonly List<Component> startQueue = new();
     private readonly List<Component> startBatch = new();
     private readonly List<GameObject> pendingWake = new();
+    private readonly Stack<int> wakeStarts = new();
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<(GameObject Obj, double Due)> delayedDestroys = new();
     private readonly Dictionary<Type, object> services = new();
     private readonly List<IFixedStepSystem> fixedSystems = new();
     private readonly List<IFrameSystem> frameSystems = new();
+    private readonly List<IPreUpdateSystem> preUpdateSystems = new();
     private readonly List<ISceneUnloadListener> unloadListeners = new();
     private double lastClock;
     private double fixedAccumulator;
     private int deferDepth;
+    private int hookLoops;
     private bool listsDirty;
     private bool objectsDirty;
 
@@ -115,6 +118,12 @@ public sealed class World : IDisposable
             frameSystems.Sort((a, b) => a.FrameOrder.CompareTo(b.FrameOrder));
         }
 
+        if (service is IPreUpdateSystem p)
+        {
+            preUpdateSystems.Add(p);
+            preUpdateSystems.Sort((a, b) => a.PreUpdateOrder.CompareTo(b.PreUpdateOrder));
+        }
+
         if (service is ISceneUnloadListener l)
         {
             unloadListeners.Add(l);
@@ -131,6 +140,11 @@ public sealed class World : IDisposable
         if (old is IFrameSystem f)
         {
             frameSystems.Remove(f);
+        }
+
+        if (old is IPreUpdateSystem p)
+        {
+            preUpdateSystems.Remove(p);
         }
 
         if (old is ISceneUnloadListener l)
@@ -155,6 +169,7 @@ public sealed class World : IDisposable
         Time.UnscaledDeltaTime = realDt;
         Time.RealSeconds += realDt;
         Time.GameSeconds += scaledDt;
+        Time.DeltaTime = scaledDt;
 
         Input.BeginFrame(realDt);
         RunPendingStarts();
@@ -176,6 +191,11 @@ public sealed class World : IDisposable
         Time.DeltaTime = scaledDt;
 
         RunPendingStarts();
+        for (int i = 0; i < preUpdateSystems.Count; i++)
+        {
+            preUpdateSystems[i].PreUpdate();
+        }
+
         RunHooks(updaters, HookSet.Update);
         Sequences.Tick();
         RunHooks(lateUpdaters, HookSet.LateUpdate);
@@ -188,6 +208,23 @@ public sealed class World : IDisposable
     }
 
     private void RunHooks(List<Component?> list, HookSet hook)
+    {
+        // the list only grows while it is walked (new components wait for their Start); removals leave
+        // holes that are closed once no hook loop is running
+        hookLoops++;
+        try
+        {
+            RunHookLoop(list, hook);
+        }
+        finally
+        {
+            hookLoops--;
+        }
+
+        CompactIfDirty();
+    }
+
+    private void RunHookLoop(List<Component?> list, HookSet hook)
     {
         int n = list.Count;
         for (int i = 0; i < n; i++)
@@ -218,8 +255,6 @@ public sealed class World : IDisposable
                 Log.Error($"{c}: {hook} failed: {e}");
             }
         }
-
-        CompactIfDirty();
     }
 
     private void RunPendingStarts()
@@ -258,20 +293,22 @@ public sealed class World : IDisposable
             }
         }
 
-        while (componentDestroyQueue.Count > 0 || destroyQueue.Count > 0)
+        // in the order they were asked for; destroy hooks may ask for more, which are handled here too
+        int ci = 0;
+        int oi = 0;
+        while (ci < componentDestroyQueue.Count || oi < destroyQueue.Count)
         {
-            if (componentDestroyQueue.Count > 0)
+            if (ci < componentDestroyQueue.Count)
             {
-                var c = componentDestroyQueue[^1];
-                componentDestroyQueue.RemoveAt(componentDestroyQueue.Count - 1);
-                DestroyComponentNow(c);
+                DestroyComponentNow(componentDestroyQueue[ci++]);
                 continue;
             }
 
-            var obj = destroyQueue[^1];
-            destroyQueue.RemoveAt(destroyQueue.Count - 1);
-            DestroyImmediate(obj);
+            DestroyImmediate(destroyQueue[oi++]);
         }
+
+        componentDestroyQueue.Clear();
+        destroyQueue.Clear();
 
         Scenes.ApplyPendingLoad();
         CompactIfDirty();
@@ -315,7 +352,15 @@ public sealed class World : IDisposable
     }
 
     /// <summary>Holds back wake and enable hooks until <see cref="EndDeferral"/>, so a builder can set fields first.</summary>
-    public void BeginDeferral() => deferDepth++;
+    public void BeginDeferral()
+    {
+        if (deferDepth++ == 0)
+        {
+            // a deferral opened while earlier objects are still waking (an Instantiate inside Awake) wakes
+            // only what it created itself
+            wakeStarts.Push(pendingWake.Count);
+        }
+    }
 
     public void EndDeferral()
     {
@@ -329,8 +374,9 @@ public sealed class World : IDisposable
             return;
         }
 
-        // wake in creation order; objects created while waking are appended and handled too
-        for (int i = 0; i < pendingWake.Count; i++)
+        // wake in the order the objects got their components
+        int start = wakeStarts.Pop();
+        for (int i = start; i < pendingWake.Count; i++)
         {
             var obj = pendingWake[i];
             if (obj.ActiveInHierarchy && !obj.IsDestroyed)
@@ -339,8 +385,11 @@ public sealed class World : IDisposable
             }
         }
 
-        pendingWake.Clear();
+        pendingWake.RemoveRange(start, pendingWake.Count - start);
     }
+
+    /// <summary>True while a scene builder or a clone is being put together and wake hooks are held back.</summary>
+    public bool IsDeferring => deferDepth > 0;
 
     internal void OnComponentAdded(Component c)
     {
@@ -484,7 +533,7 @@ public sealed class World : IDisposable
 
     private void CompactIfDirty()
     {
-        if (!listsDirty)
+        if (!listsDirty || hookLoops > 0)
         {
             return;
         }
@@ -567,41 +616,39 @@ public sealed class World : IDisposable
             return;
         }
 
-        if (obj.ActiveInHierarchy)
-        {
-            // the whole tree goes inactive first, so every disable hook runs before any destroy hook
-            obj.Transform.DetachForDestroy();
-            roots.Remove(obj);
-            MarkInactive(obj);
-        }
-        else
-        {
-            obj.Transform.DetachForDestroy();
-            roots.Remove(obj);
-        }
-
-        DestroyTree(obj);
-    }
-
-    private void MarkInactive(GameObject obj)
-    {
-        var was = obj.ActiveInHierarchy;
+        // the whole tree goes inactive first, still in place under its parent, so every disable hook
+        // runs before any destroy hook
+        bool wasActive = obj.ActiveInHierarchy;
         obj.IsDestroyed = true;
-        obj.RefreshActivation(was);
+        objectsDirty = true;
+        if (wasActive)
+        {
+            obj.RefreshActivation(true);
+        }
+
+        obj.Transform.DetachForDestroy();
+        roots.Remove(obj);
+        DestroyTree(obj);
     }
 
     private void DestroyTree(GameObject obj)
     {
         obj.IsDestroyed = true;
         objectsDirty = true;
-        foreach (var child in obj.Transform.Children.ToArray())
+        // the object's own destroy hooks first, then its children's, top down like the disable hooks
+        var list = obj.components;
+        for (int i = 0; i < list.Count; i++)
         {
-            DestroyTree(child.GameObject);
+            DestroyComponentHooks(list[i]);
         }
 
-        foreach (var c in obj.components)
+        var kids = obj.Transform.Children;
+        if (kids.Count > 0)
         {
-            DestroyComponentHooks(c);
+            foreach (var child in kids.ToArray())
+            {
+                DestroyTree(child.GameObject);
+            }
         }
     }
 
@@ -658,9 +705,10 @@ public sealed class World : IDisposable
             }
         }
 
+        // a destroy asked for on a surviving object still happens
         delayedDestroys.RemoveAll(static d => d.Obj.IsDestroyed);
-        destroyQueue.Clear();
-        componentDestroyQueue.Clear();
+        destroyQueue.RemoveAll(static o => o.IsDestroyed);
+        componentDestroyQueue.RemoveAll(static c => c.destroyed);
         allObjects.RemoveAll(static o => o.IsDestroyed);
         CompactIfDirty();
     }

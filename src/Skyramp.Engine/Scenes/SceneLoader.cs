@@ -77,6 +77,11 @@ public sealed class SceneLoader
         {
             builders[name](world);
         }
+        catch (Exception e)
+        {
+            Log.Error($"scene '{name}' failed to build: {e.Message}");
+            throw;
+        }
         finally
         {
             world.EndDeferral();
