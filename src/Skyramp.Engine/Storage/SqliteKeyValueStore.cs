@@ -288,9 +288,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         {
             return new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
         }
-        catch (IOException e) when (File.Exists(path) && e is not FileNotFoundException)
+        catch (IOException e) when (e.GetType() == typeof(IOException) && File.Exists(path))
         {
             throw new StoreInUseException(path, e);
+        }
+        catch (UnauthorizedAccessException e) when (File.Exists(path))
+        {
+            // The file is there but may not be opened: set it aside like a damaged one.
+            throw new SqliteException("the file cannot be opened: " + e.Message, SqliteCantOpen);
         }
     }
 
