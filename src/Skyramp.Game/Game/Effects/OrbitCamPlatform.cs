@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Physics;
+using Skyramp.Engine.Rendering;
 
 namespace Skyramp.Game.Effects;
 
@@ -33,6 +34,10 @@ internal static class OrbitCamPlatform
 
     public static void SetOrthographicSize(GameObject camera, float size)
     {
+        if (camera.GetComponent<Camera>() is { Projection: CameraProjection.Orthographic } view)
+        {
+            view.OrthographicSize = size;
+        }
     }
 
     public static void FreezeRotation(GameObject obj)
