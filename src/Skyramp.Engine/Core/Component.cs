@@ -25,6 +25,8 @@ public abstract class Component
     internal int fixedSlot = -1;
     internal int lateSlot = -1;
     internal HookSet hooks;
+    internal int runningSequences;
+    internal int pendingCalls;
 
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
 
@@ -58,6 +60,8 @@ public abstract class Component
     public bool IsDestroyed => destroyed;
 
     protected World World => GameObject.World;
+
+    internal bool IsAttached => gameObject is not null;
 
     internal void Attach(GameObject owner) => gameObject = owner;
 
@@ -141,7 +145,10 @@ public abstract class Component
 
     // ---- timed sequences and delayed calls -------------------------------
 
-    /// <summary>Starts a timed sequence; it runs at once up to its first wait.</summary>
+    /// <summary>
+    /// Starts a timed sequence; it runs at once up to its first wait. It needs an active object (a disabled
+    /// component on an active object may start one) and stops when the object is deactivated or destroyed.
+    /// </summary>
     public Coroutine StartCoroutine(IEnumerator routine) => World.Sequences.Start(this, routine);
 
     public void StopCoroutine(Coroutine? routine)
@@ -194,6 +201,8 @@ public abstract class Component
         copy.updateSlot = -1;
         copy.fixedSlot = -1;
         copy.lateSlot = -1;
+        copy.runningSequences = 0;
+        copy.pendingCalls = 0;
         return copy;
     }
 

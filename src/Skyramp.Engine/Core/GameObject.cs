@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Skyramp.Engine.Core;
@@ -92,11 +93,36 @@ public sealed class GameObject
             World.OnObjectDeactivated(this);
         }
 
+        // a hook may reparent or destroy children while they are walked: walk a copy, and skip a child
+        // that has left this object meanwhile
         var kids = Transform.Children;
-        for (int i = 0; i < kids.Count; i++)
+        int count = kids.Count;
+        if (count == 0)
         {
-            var child = kids[i].GameObject;
-            child.RefreshActivation(child.ActiveInHierarchy);
+            return;
+        }
+
+        var snapshot = ArrayPool<Transform>.Shared.Rent(count);
+        for (int i = 0; i < count; i++)
+        {
+            snapshot[i] = kids[i];
+        }
+
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var child = snapshot[i];
+                if (child.Parent == Transform)
+                {
+                    child.GameObject.RefreshActivation(child.GameObject.ActiveInHierarchy);
+                }
+            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Transform>.Shared.Return(snapshot);
         }
     }
 
@@ -122,6 +148,12 @@ public sealed class GameObject
         if (IsDestroyed)
         {
             throw new InvalidOperationException($"cannot add {typeof(T).Name} to destroyed object '{Name}'");
+        }
+
+        ArgumentNullException.ThrowIfNull(component);
+        if (component.IsAttached)
+        {
+            throw new InvalidOperationException($"{component} is attached already; clone the object to copy it");
         }
 
         component.Attach(this);
@@ -242,6 +274,21 @@ public sealed class GameObject
 
     internal void RemoveComponent(Component c) => components.Remove(c);
 
+    /// <summary>Some component has not woken yet, or is enabled but has not had its enable hook.</summary>
+    internal bool HasSleepingComponents()
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.destroyed && (!c.awoken || (c.Enabled && !c.enabledCalled)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     // ---- static helpers on the current world -----------------------------
 
     /// <summary>The first active object with this name, or null.</summary>
@@ -261,6 +308,9 @@ public sealed class GameObject
     public static void Destroy(Component? component) => World.Current.Destroy(component);
 
     public static void DestroyImmediate(GameObject? obj) => World.Current.DestroyImmediate(obj);
+
+    /// <summary>Marks the object's top-level object (and so its whole tree) to survive scene loads.</summary>
+    public static void DontDestroyOnLoad(GameObject obj) => obj.World.DontDestroyOnLoad(obj);
 
     public override string ToString() => Name;
 }

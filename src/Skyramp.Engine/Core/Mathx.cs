@@ -21,29 +21,50 @@ public static class Mathx
 
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
 
-    /// <summary>Euler angles in degrees, each in [0, 360), of a rotation built as <see cref="Euler(float,float,float)"/>.</summary>
+    /// <summary>
+    /// Euler angles in degrees, each in [0, 360), of a rotation built as <see cref="Euler(float,float,float)"/>:
+    /// X (pitch) comes out in [0, 90] or [270, 360); when the pitch is straight up or down the roll is folded
+    /// into the yaw and Z is 0.
+    /// </summary>
     public static Vector3 ToEuler(Quaternion q)
     {
-        q = Quaternion.Normalize(q);
-        // rotation matrix elements of R = Ry * Rx * Rz applied to column vectors
-        float sinX = 2f * (q.W * q.X - q.Y * q.Z);
-        float x;
-        float y;
-        float z;
-        if (MathF.Abs(sinX) >= 0.99999f)
+        // worked in double so that angles near a straight-up pitch still rebuild the same rotation
+        double w = q.W, x = q.X, y = q.Y, z = q.Z;
+        double len = Math.Sqrt(w * w + x * x + y * y + z * z);
+        if (len < 1e-12)
         {
-            x = MathF.CopySign(MathF.PI / 2f, sinX);
-            y = 2f * MathF.Atan2(q.Y, q.W);
-            z = 0f;
+            return Vector3.Zero;
+        }
+
+        w /= len;
+        x /= len;
+        y /= len;
+        z /= len;
+
+        // elements of R = Ry * Rx * Rz (column vectors)
+        double sinX = 2.0 * (w * x - y * z);     // -m12
+        double m10 = 2.0 * (x * y + w * z);
+        double m11 = 1.0 - 2.0 * (x * x + z * z);
+        double m02 = 2.0 * (x * z + w * y);
+        double m22 = 1.0 - 2.0 * (x * x + y * y);
+        double cosX = Math.Sqrt(m10 * m10 + m11 * m11);
+        double ax = Math.Atan2(sinX, cosX);
+        double ay;
+        double az;
+        if (cosX > 1e-9)
+        {
+            ay = Math.Atan2(m02, m22);
+            az = Math.Atan2(m10, m11);
         }
         else
         {
-            x = MathF.Asin(sinX);
-            y = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y));
-            z = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
+            // straight up or down: only yaw ∓ roll is defined; put it all in the yaw
+            ay = 2.0 * Math.Atan2(y, w);
+            az = 0.0;
         }
 
-        return new Vector3(Wrap360(x * Rad2Deg), Wrap360(y * Rad2Deg), Wrap360(z * Rad2Deg));
+        const double toDeg = 180.0 / Math.PI;
+        return new Vector3(Wrap360((float)(ax * toDeg)), Wrap360((float)(ay * toDeg)), Wrap360((float)(az * toDeg)));
     }
 
     public static float Wrap360(float degrees)

@@ -10,6 +10,11 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
+    // world placement, rebuilt on first use after this transform or an ancestor moved
+    private bool worldDirty = true;
+    private Matrix4x4 worldMatrix;
+    private Quaternion worldRotation;
+
     internal Transform(GameObject owner)
     {
         GameObject = owner;
@@ -43,7 +48,9 @@ public sealed class Transform
         get => localRotation;
         set
         {
-            localRotation = Quaternion.Normalize(value);
+            // a zero or broken quaternion (a failed computation) would turn everything below into NaN
+            float len = value.LengthSquared();
+            localRotation = len > 1e-12f && float.IsFinite(len) ? Quaternion.Normalize(value) : Quaternion.Identity;
             Touch();
         }
     }
@@ -66,13 +73,23 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
+        get
+        {
+            EnsureWorld();
+            return worldMatrix.Translation;
+        }
+
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            EnsureWorld();
+            return worldRotation;
+        }
+
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -95,27 +112,47 @@ public sealed class Transform
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
+    /// <summary>Local space to world space (row vectors: world = local × matrix), with every ancestor's scale, rotation and position.</summary>
     public Matrix4x4 LocalToWorld
     {
         get
         {
-            var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            EnsureWorld();
+            return worldMatrix;
         }
     }
 
-    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local * LossyScale, Rotation) + Position;
-
-    public Vector3 InverseTransformPoint(Vector3 world)
+    /// <summary>World space to local space; a transform scaled to zero on some axis maps that axis to 0.</summary>
+    public Matrix4x4 WorldToLocal
     {
-        var s = LossyScale;
-        var p = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
-        return new Vector3(Div(p.X, s.X), Div(p.Y, s.Y), Div(p.Z, s.Z));
+        get
+        {
+            EnsureWorld();
+            if (Matrix4x4.Invert(worldMatrix, out var inverse))
+            {
+                return inverse;
+            }
+
+            var s = LossyScale;
+            var unscale = Matrix4x4.CreateScale(Div(1f, s.X), Div(1f, s.Y), Div(1f, s.Z));
+            return Matrix4x4.CreateTranslation(-worldMatrix.Translation) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(worldRotation)) * unscale;
+        }
     }
 
+    /// <summary>A point in this transform's space, in world space (scale, rotation and position applied).</summary>
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
+
+    /// <summary>A direction in this transform's space, in world space: rotated only, its length kept.</summary>
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+
+    /// <summary>A vector in this transform's space, in world space: scaled and rotated, not moved.</summary>
+    public Vector3 TransformVector(Vector3 local) => Vector3.TransformNormal(local, LocalToWorld);
+
+    public Vector3 InverseTransformVector(Vector3 world) => Vector3.TransformNormal(world, WorldToLocal);
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
@@ -155,9 +192,14 @@ public sealed class Transform
 
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
-        if (parent == Parent)
+        if (parent == Parent || GameObject.IsDestroyed)
         {
             return;
+        }
+
+        if (parent is not null && (parent.GameObject.IsDestroyed || parent.GameObject.World != GameObject.World))
+        {
+            throw new InvalidOperationException($"'{GameObject.Name}' cannot move under '{parent.GameObject.Name}': that object is destroyed or in another world");
         }
 
         for (var p = parent; p is not null; p = p.Parent)
@@ -210,14 +252,33 @@ public sealed class Transform
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
-    /// <summary>A direct child by name, or null.</summary>
+    /// <summary>A direct child by name, or a descendant by a path of names such as "Body/Wheel FL"; null if none.</summary>
     public Transform? Find(string name)
     {
-        foreach (var c in children)
+        ArgumentNullException.ThrowIfNull(name);
+        var t = this;
+        var rest = name.AsSpan();
+        while (true)
         {
-            if (c.GameObject.Name == name)
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            t = t.FindChild(part);
+            if (t is null || slash < 0)
             {
-                return c;
+                return t;
+            }
+
+            rest = rest[(slash + 1)..];
+        }
+    }
+
+    private Transform? FindChild(ReadOnlySpan<char> name)
+    {
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (name.SequenceEqual(children[i].GameObject.Name))
+            {
+                return children[i];
             }
         }
 
@@ -255,14 +316,40 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+        Touch();
+    }
+
+    private void EnsureWorld()
+    {
+        if (!worldDirty)
+        {
+            return;
+        }
+
+        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation);
+        local.Translation = localPosition;
+        if (Parent is null)
+        {
+            worldMatrix = local;
+            worldRotation = localRotation;
+        }
+        else
+        {
+            Parent.EnsureWorld();
+            worldMatrix = local * Parent.worldMatrix;
+            worldRotation = Quaternion.Normalize(Parent.worldRotation * localRotation);
+        }
+
+        worldDirty = false;
     }
 
     private void Touch()
     {
         Version++;
-        foreach (var c in children)
+        worldDirty = true;
+        for (int i = 0; i < children.Count; i++)
         {
-            c.Touch();
+            children[i].Touch();
         }
     }
 

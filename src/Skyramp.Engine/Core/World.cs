@@ -26,17 +26,21 @@ public sealed class World : IDisposable
     private readonly List<Component> startQueue = new();
     private readonly List<Component> startBatch = new();
     private readonly List<GameObject> pendingWake = new();
+    private readonly Stack<int> wakeStarts = new();
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<(GameObject Obj, double Due)> delayedDestroys = new();
     private readonly Dictionary<Type, object> services = new();
     private readonly List<IFixedStepSystem> fixedSystems = new();
     private readonly List<IFrameSystem> frameSystems = new();
+    private readonly List<IPreUpdateSystem> preUpdateSystems = new();
     private readonly List<ISceneUnloadListener> unloadListeners = new();
     private double lastClock;
     private double fixedAccumulator;
     private int deferDepth;
+    private int hookLoops;
     private bool listsDirty;
+    private int holes;
     private bool objectsDirty;
 
     public World(IClock clock, IInputSource? input = null)
@@ -105,20 +109,36 @@ public sealed class World : IDisposable
 
         if (service is IFixedStepSystem fs)
         {
-            fixedSystems.Add(fs);
-            fixedSystems.Sort((a, b) => a.FixedOrder.CompareTo(b.FixedOrder));
+            InsertByOrder(fixedSystems, fs, static x => x.FixedOrder);
         }
 
         if (service is IFrameSystem f)
         {
-            frameSystems.Add(f);
-            frameSystems.Sort((a, b) => a.FrameOrder.CompareTo(b.FrameOrder));
+            InsertByOrder(frameSystems, f, static x => x.FrameOrder);
+        }
+
+        if (service is IPreUpdateSystem p)
+        {
+            InsertByOrder(preUpdateSystems, p, static x => x.PreUpdateOrder);
         }
 
         if (service is ISceneUnloadListener l)
         {
             unloadListeners.Add(l);
         }
+    }
+
+    /// <summary>Sorted by order; systems of equal order keep the order they were installed in.</summary>
+    private static void InsertByOrder<T>(List<T> list, T item, Func<T, int> order)
+    {
+        int key = order(item);
+        int i = list.Count;
+        while (i > 0 && order(list[i - 1]) > key)
+        {
+            i--;
+        }
+
+        list.Insert(i, item);
     }
 
     private void RemoveSystem(object old)
@@ -131,6 +151,11 @@ public sealed class World : IDisposable
         if (old is IFrameSystem f)
         {
             frameSystems.Remove(f);
+        }
+
+        if (old is IPreUpdateSystem p)
+        {
+            preUpdateSystems.Remove(p);
         }
 
         if (old is ISceneUnloadListener l)
@@ -155,6 +180,7 @@ public sealed class World : IDisposable
         Time.UnscaledDeltaTime = realDt;
         Time.RealSeconds += realDt;
         Time.GameSeconds += scaledDt;
+        Time.DeltaTime = scaledDt;
 
         Input.BeginFrame(realDt);
         RunPendingStarts();
@@ -176,6 +202,11 @@ public sealed class World : IDisposable
         Time.DeltaTime = scaledDt;
 
         RunPendingStarts();
+        for (int i = 0; i < preUpdateSystems.Count; i++)
+        {
+            preUpdateSystems[i].PreUpdate();
+        }
+
         RunHooks(updaters, HookSet.Update);
         Sequences.Tick();
         RunHooks(lateUpdaters, HookSet.LateUpdate);
@@ -188,6 +219,23 @@ public sealed class World : IDisposable
     }
 
     private void RunHooks(List<Component?> list, HookSet hook)
+    {
+        // the list only grows while it is walked (new components wait for their Start); removals leave
+        // holes that are closed once no hook loop is running
+        hookLoops++;
+        try
+        {
+            RunHookLoop(list, hook);
+        }
+        finally
+        {
+            hookLoops--;
+        }
+
+        CompactIfDirty();
+    }
+
+    private void RunHookLoop(List<Component?> list, HookSet hook)
     {
         int n = list.Count;
         for (int i = 0; i < n; i++)
@@ -218,8 +266,6 @@ public sealed class World : IDisposable
                 Log.Error($"{c}: {hook} failed: {e}");
             }
         }
-
-        CompactIfDirty();
     }
 
     private void RunPendingStarts()
@@ -258,20 +304,22 @@ public sealed class World : IDisposable
             }
         }
 
-        while (componentDestroyQueue.Count > 0 || destroyQueue.Count > 0)
+        // in the order they were asked for; destroy hooks may ask for more, which are handled here too
+        int ci = 0;
+        int oi = 0;
+        while (ci < componentDestroyQueue.Count || oi < destroyQueue.Count)
         {
-            if (componentDestroyQueue.Count > 0)
+            if (ci < componentDestroyQueue.Count)
             {
-                var c = componentDestroyQueue[^1];
-                componentDestroyQueue.RemoveAt(componentDestroyQueue.Count - 1);
-                DestroyComponentNow(c);
+                DestroyComponentNow(componentDestroyQueue[ci++]);
                 continue;
             }
 
-            var obj = destroyQueue[^1];
-            destroyQueue.RemoveAt(destroyQueue.Count - 1);
-            DestroyImmediate(obj);
+            DestroyImmediate(destroyQueue[oi++]);
         }
+
+        componentDestroyQueue.Clear();
+        destroyQueue.Clear();
 
         Scenes.ApplyPendingLoad();
         CompactIfDirty();
@@ -315,7 +363,15 @@ public sealed class World : IDisposable
     }
 
     /// <summary>Holds back wake and enable hooks until <see cref="EndDeferral"/>, so a builder can set fields first.</summary>
-    public void BeginDeferral() => deferDepth++;
+    public void BeginDeferral()
+    {
+        if (deferDepth++ == 0)
+        {
+            // a deferral opened while earlier objects are still waking (an Instantiate inside Awake) wakes
+            // only what it created itself
+            wakeStarts.Push(pendingWake.Count);
+        }
+    }
 
     public void EndDeferral()
     {
@@ -329,18 +385,37 @@ public sealed class World : IDisposable
             return;
         }
 
-        // wake in creation order; objects created while waking are appended and handled too
-        for (int i = 0; i < pendingWake.Count; i++)
+        // wake in the order the objects got their components, except that an object's ancestors always
+        // wake before it (however the builder ordered them)
+        int start = wakeStarts.Pop();
+        for (int i = start; i < pendingWake.Count; i++)
         {
             var obj = pendingWake[i];
             if (obj.ActiveInHierarchy && !obj.IsDestroyed)
             {
-                ActivateComponents(obj);
+                WakeAncestorsFirst(obj);
             }
         }
 
-        pendingWake.Clear();
+        pendingWake.RemoveRange(start, pendingWake.Count - start);
     }
+
+    private void WakeAncestorsFirst(GameObject obj)
+    {
+        var parent = obj.Transform.Parent;
+        if (parent is not null && parent.GameObject.HasSleepingComponents())
+        {
+            WakeAncestorsFirst(parent.GameObject);
+        }
+
+        if (obj.ActiveInHierarchy && !obj.IsDestroyed)
+        {
+            ActivateComponents(obj);
+        }
+    }
+
+    /// <summary>True while a scene builder or a clone is being put together and wake hooks are held back.</summary>
+    public bool IsDeferring => deferDepth > 0;
 
     internal void OnComponentAdded(Component c)
     {
@@ -435,6 +510,12 @@ public sealed class World : IDisposable
 
     private void EnableComponent(Component c)
     {
+        if (holes > 256)
+        {
+            // many switches between two frames (a menu toggling panels): close the holes now
+            CompactIfDirty();
+        }
+
         c.enabledCalled = true;
         if ((c.hooks & HookSet.Update) != 0)
         {
@@ -479,17 +560,19 @@ public sealed class World : IDisposable
             list[slot] = null;
             slot = -1;
             listsDirty = true;
+            holes++;
         }
     }
 
     private void CompactIfDirty()
     {
-        if (!listsDirty)
+        if (!listsDirty || hookLoops > 0)
         {
             return;
         }
 
         listsDirty = false;
+        holes = 0;
         Compact(updaters, static (c, i) => c.updateSlot = i);
         Compact(fixedUpdaters, static (c, i) => c.fixedSlot = i);
         Compact(lateUpdaters, static (c, i) => c.lateSlot = i);
@@ -567,41 +650,39 @@ public sealed class World : IDisposable
             return;
         }
 
-        if (obj.ActiveInHierarchy)
-        {
-            // the whole tree goes inactive first, so every disable hook runs before any destroy hook
-            obj.Transform.DetachForDestroy();
-            roots.Remove(obj);
-            MarkInactive(obj);
-        }
-        else
-        {
-            obj.Transform.DetachForDestroy();
-            roots.Remove(obj);
-        }
-
-        DestroyTree(obj);
-    }
-
-    private void MarkInactive(GameObject obj)
-    {
-        var was = obj.ActiveInHierarchy;
+        // the whole tree goes inactive first, still in place under its parent, so every disable hook
+        // runs before any destroy hook
+        bool wasActive = obj.ActiveInHierarchy;
         obj.IsDestroyed = true;
-        obj.RefreshActivation(was);
+        objectsDirty = true;
+        if (wasActive)
+        {
+            obj.RefreshActivation(true);
+        }
+
+        obj.Transform.DetachForDestroy();
+        roots.Remove(obj);
+        DestroyTree(obj);
     }
 
     private void DestroyTree(GameObject obj)
     {
         obj.IsDestroyed = true;
         objectsDirty = true;
-        foreach (var child in obj.Transform.Children.ToArray())
+        // the object's own destroy hooks first, then its children's, top down like the disable hooks
+        var list = obj.components;
+        for (int i = 0; i < list.Count; i++)
         {
-            DestroyTree(child.GameObject);
+            DestroyComponentHooks(list[i]);
         }
 
-        foreach (var c in obj.components)
+        var kids = obj.Transform.Children;
+        if (kids.Count > 0)
         {
-            DestroyComponentHooks(c);
+            foreach (var child in kids.ToArray())
+            {
+                DestroyTree(child.GameObject);
+            }
         }
     }
 
@@ -658,9 +739,10 @@ public sealed class World : IDisposable
             }
         }
 
+        // a destroy asked for on a surviving object still happens
         delayedDestroys.RemoveAll(static d => d.Obj.IsDestroyed);
-        destroyQueue.Clear();
-        componentDestroyQueue.Clear();
+        destroyQueue.RemoveAll(static o => o.IsDestroyed);
+        componentDestroyQueue.RemoveAll(static c => c.destroyed);
         allObjects.RemoveAll(static o => o.IsDestroyed);
         CompactIfDirty();
     }

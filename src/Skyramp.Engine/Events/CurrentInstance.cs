@@ -4,14 +4,15 @@ namespace Skyramp.Engine.Events;
 
 /// <summary>
 /// The process-wide current instance of a manager. An instance registers itself when it wakes if none is
-/// registered; an instance whose object was destroyed (with its scene) counts as none.
+/// registered; an instance whose object was destroyed (with its scene), or that belongs to a world other
+/// than the one running on this thread, counts as none.
 /// </summary>
 public static class CurrentInstance<T> where T : Component
 {
     private static T? instance;
 
     /// <summary>The live registered instance, or null.</summary>
-    public static T? Value => instance.IsAlive() ? instance : null;
+    public static T? Value => IsLive(instance) ? instance : null;
 
     /// <summary>Registers <paramref name="candidate"/> when no live instance exists; true if it is (now) the current one.</summary>
     public static bool TryRegister(T candidate)
@@ -28,6 +29,9 @@ public static class CurrentInstance<T> where T : Component
 
     /// <summary>Makes <paramref name="candidate"/> current whatever was registered before.</summary>
     public static void Set(T? candidate) => instance = candidate;
+
+    private static bool IsLive(T? c) =>
+        c.IsAlive() && (!World.HasCurrent || ReferenceEquals(c!.GameObject.World, World.Current));
 
     public static void Clear(T candidate)
     {

@@ -11,6 +11,9 @@ public sealed class InputState
     /// <summary>How fast the steering keys tilt the virtual device, in full tilts per second.</summary>
     public const float KeyTiltRate = 4f;
 
+    /// <summary>Stick deflections below this count as centred (a resting stick is never exactly 0).</summary>
+    public const float StickDeadZone = 0.15f;
+
     private readonly IInputSource source;
     private readonly RawInput now = new();
     private readonly RawInput before = new();
@@ -95,6 +98,12 @@ public sealed class InputState
             touches.Add(new Touch(i + 1, now.ExtraTouches[i], delta, phase));
         }
 
+        // fingers lifted this frame end where they were last seen
+        for (int i = now.ExtraTouches.Count; i < previousTouches.Count; i++)
+        {
+            touches.Add(new Touch(i + 1, previousTouches[i], Vector2.Zero, TouchPhase.Ended));
+        }
+
         previousTouches.Clear();
         previousTouches.AddRange(now.ExtraTouches);
     }
@@ -113,9 +122,21 @@ public sealed class InputState
         }
 
         keyTilt = MoveTowards(keyTilt, target, KeyTiltRate * dt);
-        float stick = now.GamepadConnected ? now.GamepadAxes[(int)GamepadAxis.LeftX] : 0f;
+        float stick = now.GamepadConnected ? DeadZone(now.GamepadAxes[(int)GamepadAxis.LeftX]) : 0f;
         float x = MathF.Abs(stick) > MathF.Abs(keyTilt) ? stick : keyTilt;
         Tilt = new Vector3(Math.Clamp(x, -1f, 1f), -1f, 0f);
+    }
+
+    /// <summary>Removes the dead zone and rescales the rest, so a stick just past it gives a small value, not a jump.</summary>
+    private static float DeadZone(float v)
+    {
+        if (float.IsNaN(v))
+        {
+            return 0f;
+        }
+
+        float a = MathF.Abs(v);
+        return a <= StickDeadZone ? 0f : MathF.Sign(v) * MathF.Min(1f, (a - StickDeadZone) / (1f - StickDeadZone));
     }
 
     private static float MoveTowards(float current, float target, float max) =>

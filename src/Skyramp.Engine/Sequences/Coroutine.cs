@@ -12,6 +12,7 @@ public sealed class Coroutine
     internal long yieldFrame;
     internal Func<bool>? predicate;
     internal Coroutine? awaited;
+    internal int slot = -1;
 
     internal Coroutine(Component owner, IEnumerator routine)
     {

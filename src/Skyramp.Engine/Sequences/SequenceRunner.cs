@@ -8,24 +8,32 @@ namespace Skyramp.Engine.Sequences;
 /// Runs the world's timed sequences and delayed calls once per frame, after the frame hooks.
 /// A sequence may yield null (next frame), <see cref="WaitForSeconds"/>, <see cref="WaitForSecondsRealtime"/>,
 /// <see cref="WaitUntil"/>, <see cref="WaitWhile"/>, another <see cref="Coroutine"/> or a nested iterator.
+/// Sequences stop when their component's object is deactivated or destroyed; delayed calls keep running on
+/// inactive objects and are dropped when their component is destroyed.
 /// </summary>
 public sealed class SequenceRunner
 {
     private readonly World world;
     private readonly List<Coroutine?> running = new();
     private readonly List<DelayedCall?> calls = new();
+    private readonly Stack<DelayedCall> spareCalls = new();
+    private int liveSequences;
     private bool dirty;
 
     internal SequenceRunner(World world) => this.world = world;
 
-    public int RunningCount
+    /// <summary>Sequences started and not yet finished or stopped.</summary>
+    public int RunningCount => liveSequences;
+
+    /// <summary>Delayed calls waiting to run (a repeating call counts once).</summary>
+    public int PendingCallCount
     {
         get
         {
             int n = 0;
-            foreach (var c in running)
+            for (int i = 0; i < calls.Count; i++)
             {
-                if (c is not null)
+                if (calls[i] is not null)
                 {
                     n++;
                 }
@@ -39,14 +47,18 @@ public sealed class SequenceRunner
     {
         ArgumentNullException.ThrowIfNull(routine);
         var co = new Coroutine(owner, routine);
-        if (!owner.IsActiveAndEnabled)
+        var obj = owner.GameObject;
+        if (owner.IsDestroyed || obj.IsDestroyed || !obj.ActiveInHierarchy)
         {
             Log.Warning($"{owner}: a sequence cannot start while the object is inactive");
             co.IsDone = true;
             return co;
         }
 
+        co.slot = running.Count;
         running.Add(co);
+        owner.runningSequences++;
+        liveSequences++;
         Advance(co);
         return co;
     }
@@ -59,50 +71,68 @@ public sealed class SequenceRunner
         }
 
         co.IsDone = true;
-        int i = running.IndexOf(co);
-        if (i >= 0)
+        if (co.slot >= 0 && co.slot < running.Count && ReferenceEquals(running[co.slot], co))
         {
-            running[i] = null;
+            running[co.slot] = null;
             dirty = true;
         }
+
+        co.slot = -1;
+        co.Owner.runningSequences--;
+        liveSequences--;
     }
 
     internal void StopAll(Component owner)
     {
-        for (int i = 0; i < running.Count; i++)
+        for (int i = 0; i < running.Count && owner.runningSequences > 0; i++)
         {
             var co = running[i];
             if (co is not null && co.Owner == owner)
             {
-                co.IsDone = true;
-                running[i] = null;
-                dirty = true;
+                Stop(co);
             }
         }
     }
 
     internal void Invoke(Component owner, Action action, float delay, float interval)
     {
-        calls.Add(new DelayedCall(owner, action, world.Time.GameSeconds + Math.Max(0f, delay), interval));
+        ArgumentNullException.ThrowIfNull(action);
+        if (!float.IsFinite(delay) || !float.IsFinite(interval))
+        {
+            throw new ArgumentOutOfRangeException(nameof(delay), $"{owner}: a delayed call needs a finite delay and interval");
+        }
+
+        var call = spareCalls.Count > 0 ? spareCalls.Pop() : new DelayedCall();
+        call.Owner = owner;
+        call.Action = action;
+        call.Due = world.Time.GameSeconds + Math.Max(0f, delay);
+        call.Interval = interval;
+        calls.Add(call);
+        owner.pendingCalls++;
     }
 
     internal void CancelInvokes(Component owner, Action? action)
     {
-        for (int i = 0; i < calls.Count; i++)
+        for (int i = 0; i < calls.Count && owner.pendingCalls > 0; i++)
         {
             var c = calls[i];
             if (c is not null && c.Owner == owner && (action is null || c.Action == action))
             {
-                calls[i] = null;
-                dirty = true;
+                Drop(i);
             }
         }
     }
 
     internal bool IsInvoking(Component owner, Action? action)
     {
-        foreach (var c in calls)
+        if (owner.pendingCalls == 0)
         {
+            return false;
+        }
+
+        for (int i = 0; i < calls.Count; i++)
+        {
+            var c = calls[i];
             if (c is not null && c.Owner == owner && (action is null || c.Action == action))
             {
                 return true;
@@ -114,6 +144,7 @@ public sealed class SequenceRunner
 
     internal void Tick()
     {
+        // entries added while ticking wait for the next frame; stopped ones leave holes closed at the end
         int n = running.Count;
         for (int i = 0; i < n; i++)
         {
@@ -123,7 +154,8 @@ public sealed class SequenceRunner
                 continue;
             }
 
-            if (!co.Owner.IsActiveAndEnabled && (co.Owner.IsDestroyed || !co.Owner.GameObject.ActiveInHierarchy))
+            var owner = co.Owner;
+            if (owner.IsDestroyed || owner.GameObject.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
             {
                 Stop(co);
                 continue;
@@ -145,33 +177,35 @@ public sealed class SequenceRunner
                 continue;
             }
 
-            if (c.Owner.IsDestroyed)
+            if (c.Owner!.IsDestroyed)
             {
-                calls[i] = null;
-                dirty = true;
+                Drop(i);
                 continue;
             }
 
+            // a repeating call catches up when a frame spans several intervals (bounded, so a tiny
+            // interval cannot hang the frame)
             int guard = 0;
-            while (calls[i] == c && c.Due <= now + 1e-9 && guard++ < 1000)
+            while (ReferenceEquals(calls[i], c) && c.Due <= now + 1e-9 && guard++ < 1000)
             {
+                var action = c.Action!;
+                var owner = c.Owner;
                 if (c.Interval > 0f)
                 {
                     c.Due += c.Interval;
                 }
                 else
                 {
-                    calls[i] = null;
-                    dirty = true;
+                    Drop(i);
                 }
 
                 try
                 {
-                    c.Action();
+                    action();
                 }
                 catch (Exception e) when (!world.RethrowHookExceptions)
                 {
-                    Log.Error($"{c.Owner}: delayed call failed: {e}");
+                    Log.Error($"{owner}: delayed call failed: {e}");
                 }
             }
         }
@@ -179,9 +213,53 @@ public sealed class SequenceRunner
         if (dirty)
         {
             dirty = false;
-            running.RemoveAll(static c => c is null);
-            calls.RemoveAll(static c => c is null);
+            CompactRunning();
+            CompactCalls();
         }
+    }
+
+    private void Drop(int index)
+    {
+        var c = calls[index]!;
+        calls[index] = null;
+        dirty = true;
+        c.Owner!.pendingCalls--;
+        c.Owner = null;
+        c.Action = null;
+        spareCalls.Push(c);
+    }
+
+    private void CompactRunning()
+    {
+        int w = 0;
+        for (int r = 0; r < running.Count; r++)
+        {
+            var co = running[r];
+            if (co is null)
+            {
+                continue;
+            }
+
+            co.slot = w;
+            running[w++] = co;
+        }
+
+        running.RemoveRange(w, running.Count - w);
+    }
+
+    private void CompactCalls()
+    {
+        int w = 0;
+        for (int r = 0; r < calls.Count; r++)
+        {
+            var c = calls[r];
+            if (c is not null)
+            {
+                calls[w++] = c;
+            }
+        }
+
+        calls.RemoveRange(w, calls.Count - w);
     }
 
     private bool Ready(Coroutine co)
@@ -219,6 +297,11 @@ public sealed class SequenceRunner
                 Stop(co);
                 return;
             }
+            catch
+            {
+                Stop(co);
+                throw;
+            }
 
             if (co.IsDone)
             {
@@ -245,6 +328,8 @@ public sealed class SequenceRunner
             }
 
             co.yieldFrame = world.Time.FrameCount;
+            co.predicate = null;
+            co.awaited = null;
             switch (y)
             {
                 case null:
@@ -281,20 +366,9 @@ public sealed class SequenceRunner
 
     private sealed class DelayedCall
     {
-        public DelayedCall(Component owner, Action action, double due, float interval)
-        {
-            Owner = owner;
-            Action = action;
-            Due = due;
-            Interval = interval;
-        }
-
-        public Component Owner { get; }
-
-        public Action Action { get; }
-
-        public double Due { get; set; }
-
-        public float Interval { get; }
+        public Component? Owner;
+        public Action? Action;
+        public double Due;
+        public float Interval;
     }
 }

@@ -24,6 +24,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private static readonly byte[] SqliteHeader = "SQLite format 3\0"u8.ToArray();
 
     private readonly SqliteConnection connection;
+    private readonly FileStream guard;
     private readonly SqliteCommand upsert;
     private readonly SqliteParameter keyParam;
     private readonly SqliteParameter kindParam;
@@ -45,7 +46,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         try
         {
             // Nothing is changed in the file until it has been found to be ours and sound.
-            RefuseForeignHeader(path);
+            if (Directory.Exists(path))
+            {
+                throw new SqliteException("a folder stands where the progress file should be", SqliteCantOpen);
+            }
+
+            guard = TakeGuard(path);
+            RefuseForeignHeader(guard);
             connection.Open();
             Execute("PRAGMA busy_timeout = 2000");
             var check = Scalar("PRAGMA quick_check");
@@ -79,6 +86,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         catch
         {
             connection.Dispose();
+            guard?.Dispose();
             throw;
         }
     }
@@ -133,6 +141,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             var notice = $"Your saved progress could not be read. It was kept as {Path.GetFileName(kept)} and a fresh save was started.";
             return new StoreOpening(fresh, notice, kept);
         }
+        catch (StoreInUseException e)
+        {
+            throw new StoreUnavailableException($"The progress file {path} is in use by another running copy of the game. Close it and start again.", e);
+        }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             throw new StoreUnavailableException($"The progress file {path} cannot be used ({e.Message}). Nothing was changed.", e);
@@ -171,6 +183,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         disposed = true;
         upsert.Dispose();
         connection.Dispose();
+        guard.Dispose();
     }
 
     private void Set(string key, StoredValue value)
@@ -265,19 +278,32 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private static bool IsDamage(SqliteException e) => (e.SqliteErrorCode & 0xFF) is
         SqliteError or SqliteCorrupt or SqliteCantOpen or SqliteFormat or SqliteNotADatabase;
 
-    private static void RefuseForeignHeader(string path)
+    /// <summary>
+    /// Holds the file against a second running copy of the game, whose own copy of the values would
+    /// overwrite this one's progress. The lock goes with the process, so a killed game leaves none behind.
+    /// </summary>
+    private static FileStream TakeGuard(string path)
     {
-        if (!File.Exists(path))
+        try
         {
-            return;
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
         }
+        catch (IOException e) when (e.GetType() == typeof(IOException) && File.Exists(path))
+        {
+            throw new StoreInUseException(path, e);
+        }
+        catch (UnauthorizedAccessException e) when (File.Exists(path))
+        {
+            // The file is there but may not be opened: set it aside like a damaged one.
+            throw new SqliteException("the file cannot be opened: " + e.Message, SqliteCantOpen);
+        }
+    }
 
+    private static void RefuseForeignHeader(FileStream file)
+    {
         Span<byte> head = stackalloc byte[SqliteHeader.Length];
-        int read;
-        using (var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
-        {
-            read = file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
-        }
+        file.Position = 0;
+        var read = file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
 
         // An empty file is an empty database; anything else must start with the SQLite header.
         if (read > 0 && (read < head.Length || !head.SequenceEqual(SqliteHeader)))

@@ -59,7 +59,30 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.Equal(250L, query.ExecuteScalar());
     }
 
-    public static TheoryData<string> Damages => new() { "garbage bytes", "another program's database", "cut short" };
+    [Fact]
+    public void A_write_that_fails_stays_readable_and_is_written_with_the_next_set()
+    {
+        using var store = Open();
+        using var other = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        other.Open();
+        Run(other, "DROP TABLE entries");
+        using var logs = new LogCapture();
+
+        store.SetInt("TotalKeys", 8);
+
+        Assert.Equal(8, store.GetInt("TotalKeys"));
+        Assert.Equal(1, logs.Count("writing \"TotalKeys\" failed"));
+
+        Run(other, "CREATE TABLE entries (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value) WITHOUT ROWID");
+        store.SetInt("Serie1", 1);
+        store.Dispose();
+
+        using var again = Open();
+        Assert.Equal(8, again.GetInt("TotalKeys"));
+        Assert.Equal(1, again.GetInt("Serie1"));
+    }
+
+    public static TheoryData<string> Damages => new() { "garbage bytes", "another program's database", "cut short", "a folder in the way" };
 
     [Theory]
     [MemberData(nameof(Damages))]
@@ -72,7 +95,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
 
         var kept = dir.File("progress.db.corrupt-20261223-041500");
         Assert.Equal(kept, opening.KeptAs);
-        Assert.Equal(original, File.ReadAllBytes(kept));
+        Assert.Equal(original, damage == "a folder in the way" ? File.ReadAllBytes(Path.Combine(kept, "inside.txt")) : File.ReadAllBytes(kept));
         Assert.Equal(
             "Your saved progress could not be read. It was kept as progress.db.corrupt-20261223-041500 and a fresh save was started.",
             opening.RecoveryNotice);
@@ -115,6 +138,22 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_second_copy_of_the_game_is_refused_while_the_first_holds_the_file()
+    {
+        var first = Open();
+        first.SetInt("TotalEarning", 300);
+
+        var error = Assert.Throws<StoreUnavailableException>(() => SqliteKeyValueStore.Open(dir.Path));
+
+        Assert.Contains("in use by another running copy", error.Message);
+        first.SetInt("TotalEarning", 310);
+        first.Dispose();
+        using var later = Open();
+        Assert.Equal(310, later.GetInt("TotalEarning"));
+        Assert.Empty(Directory.GetFiles(dir.Path, "*corrupt*"));
+    }
+
+    [Fact]
     public void A_closed_store_refuses_writes()
     {
         var store = Open();
@@ -122,6 +161,13 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
 
         Assert.Throws<ObjectDisposedException>(() => store.SetInt("a", 1));
         Assert.False(File.Exists(DbPath + "-wal"));
+    }
+
+    private static void Run(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 
     private SqliteKeyValueStore Open()
@@ -150,6 +196,10 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
                 }
 
                 break;
+            case "a folder in the way":
+                Directory.CreateDirectory(DbPath);
+                File.WriteAllText(Path.Combine(DbPath, "inside.txt"), "kept");
+                return File.ReadAllBytes(Path.Combine(DbPath, "inside.txt"));
             default:
                 using (var store = Open())
                 {

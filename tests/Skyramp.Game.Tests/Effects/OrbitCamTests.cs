@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyramp.Engine.Core;
+using Skyramp.Engine.Physics;
 using Skyramp.Game.Effects;
 
 namespace Skyramp.Game.Tests.Effects;
@@ -140,5 +141,54 @@ public class OrbitCamTests
         Assert.Equal(16f - 0.1f * 500f / 60f, cam.Distance, 2);
         Assert.False(w.World.GetService<PointerCursor>().Locked);
         Assert.Same(cam, mouse._orbitCamera);
+    }
+
+    [Theory]
+    [InlineData(0, 0, true)]
+    [InlineData(8, 0, true)]
+    [InlineData(8, 1 << 8, false)] // the wall's layer is ignored
+    [InlineData(0, 1 << 8, true)]
+    public void An_obstacle_pulls_the_camera_in_at_once_and_it_eases_out_when_gone(int wallLayer, int ignoreMask, bool pulls)
+    {
+        var (w, cam, target) = Orbit(c => { c.CollisionDetection = true; c.CollisionIgnoreLayerMask = ignoreMask; });
+        using var _w = w;
+        target.Transform.Position = Vector3.Zero;
+        cam.SnapTo(10f, 0f, 0f);
+        w.Frame();
+        var wall = w.Create("wall");
+        wall.Layer = wallLayer;
+        wall.Transform.Position = new Vector3(0, 0, -5);
+        wall.AddComponent<BoxCollider>(b => b.Size = new Vector3(4, 4, 0.2f));
+        w.Frame(1 / 60.0);
+
+        // the probe's front touches the wall's near face: 5 − 0.1 − 0.5, less 0.05 of clearance
+        float expected = pulls ? 4.35f : 10f;
+        Assert.Equal(expected, cam._currDistance, 1);
+        Assert.Equal(expected, Vector3.Distance(cam.Transform.Position, target.Transform.Position), 1);
+
+        wall.SetActive(false);
+        w.Frame();
+        if (pulls)
+        {
+            Assert.InRange(cam._currDistance, 4.4f, 6f);
+        }
+
+        w.Run(2);
+        Assert.Equal(10f, cam._currDistance, 1);
+    }
+
+    [Fact]
+    public void The_targets_own_body_is_no_obstacle_and_its_layer_can_be_ignored_by_itself()
+    {
+        var (w, cam, target) = Orbit(c => { c.CollisionDetection = true; c.AutoSetIgnoreLayers = true; c.Target!.GameObject.Layer = 9; });
+        using var _w = w;
+        target.AddComponent<BoxCollider>(b => b.Size = new Vector3(2, 2, 2));
+        var part = w.Create("bumper", target.Transform);
+        part.Transform.LocalPosition = new Vector3(0, 0, -1.5f);
+        part.AddComponent<BoxCollider>(b => b.Size = new Vector3(2, 1, 1));
+        cam.SnapTo(10f, 0f, 0f);
+        w.Frames(3);
+        Assert.Equal(1 << 9, cam.CollisionIgnoreLayerMask);
+        Assert.Equal(10f, cam._currDistance, 3);
     }
 }

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Skyramp.Engine.Core;
+
+namespace Skyramp.Engine.UI;
+
+/// <summary>
+/// Base of the widgets the pointer and keyboard act on (buttons, sliders, text fields): whether it reacts,
+/// its pressed and hovered state and the tint it gives its graphic in each state.
+/// </summary>
+public abstract class Selectable : Component
+{
+    /// <summary>When off, the widget ignores the pointer (it still hides what lies under it) and is drawn with the disabled tint.</summary>
+    public bool Interactable { get; set; } = true;
+
+    public SelectableColors Colors { get; set; } = SelectableColors.Default;
+
+    /// <summary>The graphic tinted by the state; the object's own graphic when not set.</summary>
+    public Graphic? TargetGraphic { get; set; }
+
+    /// <summary>The pointer went down on this widget and has not been released yet.</summary>
+    public bool IsPressed { get; internal set; }
+
+    /// <summary>The pointer is over this widget.</summary>
+    public bool IsHovered { get; internal set; }
+
+    /// <summary>Interactable, active, and not locked by a <see cref="CanvasGroup"/> above it.</summary>
+    public bool IsInteractable => Interactable && GroupAllows && IsActiveAndEnabled;
+
+    /// <summary>This widget is the currently selected interface object.</summary>
+    public bool IsSelected => World.FindService<UiSystem>()?.Selected == GameObject;
+
+    /// <summary>Set by the interface system each frame from the canvas groups above.</summary>
+    internal bool GroupAllows { get; set; } = true;
+
+    /// <summary>The tint of the current state.</summary>
+    public Color CurrentTint =>
+        !IsInteractable ? Colors.Disabled : IsPressed ? Colors.Pressed : IsHovered ? Colors.Highlighted : Colors.Normal;
+
+    protected internal override void Awake()
+    {
+        TargetGraphic ??= GetComponent<Graphic>();
+    }
+
+    protected internal override void OnDisable()
+    {
+        IsPressed = false;
+        IsHovered = false;
+        if (TargetGraphic is { } g)
+        {
+            g.StateTint = Colors.Disabled;
+        }
+    }
+
+    internal void RefreshTint()
+    {
+        if (TargetGraphic is { } g)
+        {
+            g.StateTint = CurrentTint;
+        }
+    }
+
+    internal virtual void PointerDown(Vector2 pixel)
+    {
+    }
+
+    internal virtual void PointerUp()
+    {
+    }
+
+    internal virtual void PointerClick()
+    {
+    }
+
+    /// <summary>The keyboard's confirm key while this widget is selected.</summary>
+    internal virtual void Submit()
+    {
+    }
+
+    /// <summary>Another object became selected (or none).</summary>
+    internal virtual void Deselected()
+    {
+    }
+}

@@ -1,0 +1,68 @@
+using Skyramp.Engine.Core;
+using Skyramp.Engine.Input;
+using Skyramp.Engine.Timing;
+
+namespace Skyramp.Engine.Tests.Core;
+
+/// <summary>A headless world on a manual clock with scripted input.</summary>
+public sealed class TestWorld : IDisposable
+{
+    public TestWorld()
+    {
+        World = new World(Clock, Input) { RethrowHookExceptions = true };
+    }
+
+    public ManualClock Clock { get; } = new();
+
+    public ScriptedInput Input { get; } = new();
+
+    public World World { get; }
+
+    public void Frame(double seconds = 1 / 60.0)
+    {
+        Clock.Advance(seconds);
+        World.RunFrame();
+    }
+
+    public void Frames(int count, double seconds = 1 / 60.0)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Frame(seconds);
+        }
+    }
+
+    /// <summary>Runs frames of <paramref name="step"/> seconds until <paramref name="done"/> holds; returns the real seconds that took.</summary>
+    public double RunUntil(Func<bool> done, double step, double limit)
+    {
+        double elapsed = 0;
+        while (!done())
+        {
+            if (elapsed > limit)
+            {
+                throw new TimeoutException($"not done after {limit} s");
+            }
+
+            Frame(step);
+            elapsed += step;
+        }
+
+        return elapsed;
+    }
+
+    /// <summary>Builds objects with wake hooks held back until <paramref name="build"/> returns, as a scene load does.</summary>
+    public void Build(Action build)
+    {
+        World.BeginDeferral();
+        try
+        {
+            build();
+        }
+        finally
+        {
+            World.EndDeferral();
+        }
+    }
+
+    public void Dispose() => World.Dispose();
+}

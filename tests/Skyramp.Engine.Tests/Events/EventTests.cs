@@ -1,0 +1,90 @@
+using Skyramp.Engine.Core;
+using Skyramp.Engine.Events;
+using Skyramp.Engine.Tests.Core;
+
+namespace Skyramp.Engine.Tests.Events;
+
+public class EventTests
+{
+    private sealed class Manager : Component
+    {
+    }
+
+    [Fact]
+    public void Raising_a_notification_reaches_every_listener_once_and_does_nothing_without_one()
+    {
+        var n = new Notification<int>();
+        n.Raise(1); // nobody listens: nothing happens
+
+        var got = new List<string>();
+        void A(int v) => got.Add($"a{v}");
+        void B(int v)
+        {
+            got.Add($"b{v}");
+            n.Remove(B); // a listener may leave while it is being called
+        }
+
+        n.Add(A);
+        n.Add(B);
+        n.Raise(2);
+        n.Raise(3);
+        n.Remove(A);
+        n.Raise(4);
+
+        Assert.Equal(new[] { "a2", "b2", "a3" }, got);
+        Assert.Equal(0, n.ListenerCount);
+    }
+
+    [Fact]
+    public void A_failing_listener_is_logged_and_the_others_still_hear_it()
+    {
+        var n = new Notification();
+        int heard = 0;
+        var errors = new List<string>();
+        void Listen(Microsoft.Extensions.Logging.LogLevel level, string message) => errors.Add(message);
+        n.Add(() => throw new InvalidOperationException("broken listener"));
+        n.Add(() => heard++);
+        Skyramp.Engine.Diagnostics.Log.MessageLogged += Listen;
+        try
+        {
+            using var t = new TestWorld();
+            t.World.RethrowHookExceptions = false;
+            n.Raise();
+        }
+        finally
+        {
+            Skyramp.Engine.Diagnostics.Log.MessageLogged -= Listen;
+        }
+
+        Assert.Equal(1, heard);
+        Assert.Contains(errors, e => e.Contains("broken listener"));
+    }
+
+    [Fact]
+    public void The_first_woken_instance_is_current_and_a_destroyed_or_foreign_one_counts_as_none()
+    {
+        CurrentInstance<Manager>.Set(null);
+        Manager first;
+        using (var t = new TestWorld())
+        {
+            first = new GameObject(t.World, "a").AddComponent<Manager>();
+            var second = new GameObject(t.World, "b").AddComponent<Manager>();
+            Assert.True(CurrentInstance<Manager>.TryRegister(first));
+            Assert.True(CurrentInstance<Manager>.TryRegister(first));
+            Assert.False(CurrentInstance<Manager>.TryRegister(second));
+            Assert.Same(first, CurrentInstance<Manager>.Value);
+
+            t.World.DestroyImmediate(first.GameObject);
+            Assert.Null(CurrentInstance<Manager>.Value);
+            Assert.True(CurrentInstance<Manager>.TryRegister(second));
+
+            // an instance left over from another world (an earlier test that did not clean up) counts as none
+            using var other = new TestWorld();
+            Assert.Null(CurrentInstance<Manager>.Value);
+            var third = new GameObject(other.World, "c").AddComponent<Manager>();
+            Assert.True(CurrentInstance<Manager>.TryRegister(third));
+        }
+
+        CurrentInstance<Manager>.Set(null);
+    }
+}
