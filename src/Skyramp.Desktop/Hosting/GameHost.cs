@@ -81,7 +81,7 @@ internal sealed class GameHost
             Log.Warning("the lit shader did not compile; drawing with Raylib's plain shader");
         }
 
-        using IUiOverlay ui = new NoUiOverlay();
+        using IUiOverlay ui = new Skyramp.Desktop.Ui.UiDrawer(fontDir);
         using var banner = new NoticeBanner(Path.Combine(fontDir, "DejaVuSans.ttf"));
 
         world.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
