@@ -73,7 +73,7 @@ public class CommandLineTests
         Assert.Equal(new WindowSize(w, h), size);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_display_is_missing_only_when_neither_x11_nor_wayland_is_named()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "display variables only matter on Linux");

@@ -1,22 +1,29 @@
 using System.Numerics;
 using Raylib_cs;
+using Skyramp.Desktop.Audio;
 using Skyramp.Desktop.Input;
+using Skyramp.Desktop.Platform;
 using Skyramp.Desktop.Rendering;
+using Skyramp.Engine.Audio;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Diagnostics;
 using Skyramp.Engine.Input;
-using Skyramp.Engine.Rendering;
+using Skyramp.Engine.Platform;
+using Skyramp.Engine.Storage;
 using Skyramp.Engine.Timing;
 using Skyramp.Game.Scenes;
 
 namespace Skyramp.Desktop.Hosting;
 
 /// <summary>
-/// The window and its frame loop: input, one world frame, then the 3D view, the interface and any notice,
-/// with F11 for full screen and F12 for a screenshot into the data directory.
+/// The game on the desktop: checks what it was asked for, opens the progress store and the window, then runs
+/// the frame loop (input, one world frame, sound, the 3D view, the interface and any notice) until the window
+/// closes, the game quits or the asked-for number of frames has run.
 /// </summary>
 internal sealed class GameHost
 {
+    public const string ApplicationIdentifier = "com.skyramp.game";
+
     private readonly HostOptions options;
     private readonly TextWriter error;
 
@@ -45,15 +52,31 @@ internal sealed class GameHost
             return CommandLine.NoDisplay;
         }
 
-        // TODO: use the store's DataDirectory.Resolve and SqliteKeyValueStore.Open once they are part of the build
-        var dataDir = ResolveDataDirectory(options.DataDirectory);
+        StoreOpening opening;
+        string dataDir;
+        try
+        {
+            dataDir = DataDirectory.Resolve(options.DataDirectory);
+            opening = SqliteKeyValueStore.Open(dataDir);
+        }
+        catch (StoreUnavailableException e)
+        {
+            error.WriteLine($"Skyramp: {e.Message}");
+            return CommandLine.BadInput;
+        }
+
+        using var store = opening.Store;
+        SaveStore.Use(store);
+        var platform = new DesktopPlatformServices(ApplicationIdentifier);
+        world.SetService<IPlatformServices>(platform);
+        ClipSynth.MakeAll();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, "Skyramp");
         try
         {
-            return Loop(world, sceneName, dataDir);
+            return new FrameLoop(world, platform, options, dataDir, opening.RecoveryNotice, error).Run(sceneName);
         }
         finally
         {
@@ -61,122 +84,161 @@ internal sealed class GameHost
         }
     }
 
-    private int Loop(World world, string sceneName, string dataDir)
+    /// <summary>One window's life: what is drawn each frame and the keys the host itself answers.</summary>
+    private sealed class FrameLoop
     {
-        Raylib.SetWindowMinSize(WindowSize.MinSide, 240);
-        Raylib.SetExitKey(KeyboardKey.Null);
-        var quality = world.GetService<QualitySettings>();
-        int fps = quality.TargetFrameRate;
-        Raylib.SetTargetFPS(fps);
-        var fullscreen = new FullscreenToggle();
-        if (options.Fullscreen)
+        private readonly World world;
+        private readonly DesktopPlatformServices platform;
+        private readonly HostOptions options;
+        private readonly string dataDir;
+        private readonly string? notice;
+        private readonly TextWriter error;
+        private readonly FullscreenToggle fullscreen = new();
+
+        public FrameLoop(World world, DesktopPlatformServices platform, HostOptions options, string dataDir, string? notice, TextWriter error)
         {
-            fullscreen.Toggle();
+            this.world = world;
+            this.platform = platform;
+            this.options = options;
+            this.dataDir = dataDir;
+            this.notice = notice;
+            this.error = error;
         }
 
-        var fontDir = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
-        using var renderer = new SceneRenderer();
-        if (!renderer.ShaderReady)
+        public int Run(string sceneName)
         {
-            Log.Warning("the lit shader did not compile; drawing with Raylib's plain shader");
-        }
-
-        using IUiOverlay ui = new Skyramp.Desktop.Ui.UiDrawer(fontDir);
-        using var banner = new NoticeBanner(Path.Combine(fontDir, "DejaVuSans.ttf"));
-
-        world.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        world.Scenes.LoadNow(sceneName);
-        Log.Info($"scene '{sceneName}' loaded; window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
-
-        long frame = 0;
-        while (!Raylib.WindowShouldClose())
-        {
-            frame++;
-            bool last = options.Frames is int n && frame >= n;
-            world.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            world.RunFrame();
-            if (quality.TargetFrameRate != fps)
+            Raylib.SetWindowMinSize(WindowSize.MinSide, 240);
+            Raylib.SetExitKey(KeyboardKey.Null);
+            int fps = platform.TargetFrameRate;
+            Raylib.SetTargetFPS(Math.Max(0, fps));
+            if (options.Fullscreen)
             {
-                fps = quality.TargetFrameRate;
-                Raylib.SetTargetFPS(fps);
+                fullscreen.Toggle();
             }
 
+            var fontDir = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
+            using var renderer = new SceneRenderer();
+            if (!renderer.ShaderReady)
+            {
+                Log.Warning("the lit shader did not compile; drawing with Raylib's plain shader");
+            }
+
+            using var audio = new RaylibAudio();
+            using IUiOverlay ui = new Skyramp.Desktop.Ui.UiDrawer(fontDir);
+            using var banner = new NoticeBanner(Path.Combine(fontDir, "DejaVuSans.ttf"));
+            if (notice is not null)
+            {
+                banner.Show(notice);
+            }
+
+            UpdateScreenSize();
+            world.Scenes.LoadNow(sceneName);
+            Log.Info($"scene '{sceneName}' loaded; window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+
+            long frame = 0;
+            while (!Raylib.WindowShouldClose() && !platform.QuitRequested)
+            {
+                frame++;
+                bool last = options.Frames is int n && frame >= n;
+                UpdateScreenSize();
+                world.RunFrame();
+                audio.Sync(world);
+                ApplyDisplayRequests(ref fps);
+
+                int w = Raylib.GetScreenWidth();
+                int h = Raylib.GetScreenHeight();
+                Raylib.BeginDrawing();
+                renderer.Draw(world, w, h);
+                ui.Draw(world);
+                banner.Draw(world.Time.UnscaledDeltaTime, w);
+                if (world.Input.GetKeyDown(Key.F12))
+                {
+                    var file = Path.Combine(dataDir, $"skyramp-{DateTime.Now:yyyyMMdd-HHmmss}.png");
+                    if (SaveScreen(file))
+                    {
+                        banner.Show($"Screenshot saved to {file}", 3f);
+                    }
+                }
+
+                bool shotFailed = last && options.Screenshot is not null && !SaveScreen(options.Screenshot);
+                Raylib.EndDrawing();
+                if (shotFailed)
+                {
+                    return 1;
+                }
+
+                if (last)
+                {
+                    break;
+                }
+            }
+
+            return 0;
+        }
+
+        private void UpdateScreenSize()
+        {
+            var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            world.ScreenSize = size;
+            platform.ScreenSize = size;
+        }
+
+        private void ApplyDisplayRequests(ref int fps)
+        {
             if (world.Input.GetKeyDown(Key.F11))
             {
                 fullscreen.Toggle();
             }
 
-            int w = Raylib.GetScreenWidth();
-            int h = Raylib.GetScreenHeight();
-            Raylib.BeginDrawing();
-            renderer.Draw(world, w, h);
-            ui.Draw(world);
-            banner.Draw(world.Time.UnscaledDeltaTime, w);
-            if (world.Input.GetKeyDown(Key.F12))
+            if (platform.TryTakeResolutionRequest(out var wanted))
             {
-                var file = Path.Combine(dataDir, $"skyramp-{DateTime.Now:yyyyMMdd-HHmmss}.png");
-                if (SaveScreen(file))
+                if (wanted.FullScreen != Raylib.IsWindowFullscreen())
                 {
-                    banner.Show($"Screenshot saved to {file}", 3f);
+                    fullscreen.Toggle();
+                }
+
+                if (!wanted.FullScreen)
+                {
+                    Raylib.SetWindowSize(wanted.Width, wanted.Height);
                 }
             }
 
-            if (last && options.Screenshot is not null && !SaveScreen(options.Screenshot))
+            if (platform.TargetFrameRate != fps)
             {
-                Raylib.EndDrawing();
-                return 1;
-            }
-
-            Raylib.EndDrawing();
-            if (last)
-            {
-                break;
+                fps = platform.TargetFrameRate;
+                Raylib.SetTargetFPS(Math.Max(0, fps));
             }
         }
 
-        return 0;
-    }
-
-    /// <summary>Saves what has been drawn so far this frame as a PNG; any folder on the way is created.</summary>
-    private bool SaveScreen(string file)
-    {
-        try
+        /// <summary>Saves what has been drawn so far this frame as a PNG; any folder on the way is created.</summary>
+        private bool SaveScreen(string file)
         {
-            var dir = Path.GetDirectoryName(file);
-            if (!string.IsNullOrEmpty(dir))
+            try
             {
-                Directory.CreateDirectory(dir);
+                var dir = Path.GetDirectoryName(file);
+                if (!string.IsNullOrEmpty(dir))
+                {
+                    Directory.CreateDirectory(dir);
+                }
             }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error.WriteLine($"Skyramp: cannot save the screenshot to '{file}': {e.Message}");
-            return false;
-        }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"Skyramp: cannot save the screenshot to '{file}': {e.Message}");
+                return false;
+            }
 
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        bool ok = Raylib.ExportImage(image, file);
-        Raylib.UnloadImage(image);
-        if (!ok)
-        {
-            error.WriteLine($"Skyramp: cannot save the screenshot to '{file}'.");
-            return false;
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(image, file);
+            Raylib.UnloadImage(image);
+            if (!ok)
+            {
+                error.WriteLine($"Skyramp: cannot save the screenshot to '{file}'.");
+                return false;
+            }
+
+            Log.Info($"screenshot saved to {file}");
+            return true;
         }
-
-        Log.Info($"screenshot saved to {file}");
-        return true;
-    }
-
-    private static string ResolveDataDirectory(string? cli)
-    {
-        if (!string.IsNullOrWhiteSpace(cli))
-        {
-            return Path.GetFullPath(cli);
-        }
-
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "skyramp");
     }
 }

@@ -2,8 +2,8 @@ namespace Skyramp.Engine.Rendering;
 
 /// <summary>
 /// How much drawing work the host does: level 0 (low) draws the 3D view at half resolution without shadows,
-/// 1 (medium) at three quarters with shadows, 2 (high, the default) at full resolution. Also the frame-rate target.
-/// A world service.
+/// 1 (medium) at three quarters with shadows, 2 (high, the default) at full resolution. A world service;
+/// the frame-rate target and screen sleep belong to the platform services.
 /// </summary>
 public sealed class QualitySettings
 {
@@ -12,7 +12,6 @@ public sealed class QualitySettings
     public const int High = 2;
 
     private int level = High;
-    private int targetFrameRate = 60;
 
     /// <summary>The quality level, clamped to 0–2.</summary>
     public int Level
@@ -31,14 +30,4 @@ public sealed class QualitySettings
 
     /// <summary>Whether blob shadows are drawn.</summary>
     public bool Shadows => level >= Medium;
-
-    /// <summary>Frames per second the host aims for, 0 for no limit (clamped to 0–240).</summary>
-    public int TargetFrameRate
-    {
-        get => targetFrameRate;
-        set => targetFrameRate = Math.Clamp(value, 0, 240);
-    }
-
-    /// <summary>Seconds without input before the screen may sleep; negative means never.</summary>
-    public int SleepTimeout { get; set; } = -1;
 }

@@ -15,7 +15,8 @@ public sealed class KilledWriterTests
     {
         using var dir = new TempDirectory();
         var probe = Path.Combine(AppContext.BaseDirectory, "Skyramp.StorageProbe.dll");
-        var start = new ProcessStartInfo("dotnet")
+        var host = Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? Environment.ProcessPath! : "dotnet";
+        var start = new ProcessStartInfo(host)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
