@@ -274,6 +274,21 @@ public sealed class GameObject
 
     internal void RemoveComponent(Component c) => components.Remove(c);
 
+    /// <summary>Some component has not woken yet, or is enabled but has not had its enable hook.</summary>
+    internal bool HasSleepingComponents()
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.destroyed && (!c.awoken || (c.Enabled && !c.enabledCalled)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     // ---- static helpers on the current world -----------------------------
 
     /// <summary>The first active object with this name, or null.</summary>
@@ -293,6 +308,9 @@ public sealed class GameObject
     public static void Destroy(Component? component) => World.Current.Destroy(component);
 
     public static void DestroyImmediate(GameObject? obj) => World.Current.DestroyImmediate(obj);
+
+    /// <summary>Marks the object's top-level object (and so its whole tree) to survive scene loads.</summary>
+    public static void DontDestroyOnLoad(GameObject obj) => obj.World.DontDestroyOnLoad(obj);
 
     public override string ToString() => Name;
 }

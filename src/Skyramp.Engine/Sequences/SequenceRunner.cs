@@ -97,6 +97,11 @@ public sealed class SequenceRunner
     internal void Invoke(Component owner, Action action, float delay, float interval)
     {
         ArgumentNullException.ThrowIfNull(action);
+        if (!float.IsFinite(delay) || !float.IsFinite(interval))
+        {
+            throw new ArgumentOutOfRangeException(nameof(delay), $"{owner}: a delayed call needs a finite delay and interval");
+        }
+
         var call = spareCalls.Count > 0 ? spareCalls.Pop() : new DelayedCall();
         call.Owner = owner;
         call.Action = action;
