@@ -7,6 +7,7 @@ namespace Skyramp.Engine.Core;
 public sealed class GameObject
 {
     internal readonly List<Component> components = new();
+    internal bool destroyQueued;
     private bool activeSelf = true;
 
     /// <summary>Creates an object in the current world, at the root of the scene.</summary>

@@ -39,6 +39,7 @@ public sealed class World : IDisposable
     private double fixedAccumulator;
     private int deferDepth;
     private int hookLoops;
+    private bool inFrame;
     private bool listsDirty;
     private int holes;
     private bool objectsDirty;
@@ -168,6 +169,24 @@ public sealed class World : IDisposable
 
     /// <summary>Runs one frame with the real time that passed on the clock since the last frame.</summary>
     public void RunFrame()
+    {
+        if (inFrame)
+        {
+            throw new InvalidOperationException("RunFrame was called from inside a frame");
+        }
+
+        inFrame = true;
+        try
+        {
+            RunFrameSteps();
+        }
+        finally
+        {
+            inFrame = false;
+        }
+    }
+
+    private void RunFrameSteps()
     {
         current = this;
         double now = clock.Now;
@@ -315,7 +334,9 @@ public sealed class World : IDisposable
                 continue;
             }
 
-            DestroyImmediate(destroyQueue[oi++]);
+            var obj = destroyQueue[oi++];
+            obj.destroyQueued = false;
+            DestroyImmediate(obj);
         }
 
         componentDestroyQueue.Clear();
@@ -388,16 +409,21 @@ public sealed class World : IDisposable
         // wake in the order the objects got their components, except that an object's ancestors always
         // wake before it (however the builder ordered them)
         int start = wakeStarts.Pop();
-        for (int i = start; i < pendingWake.Count; i++)
+        try
         {
-            var obj = pendingWake[i];
-            if (obj.ActiveInHierarchy && !obj.IsDestroyed)
+            for (int i = start; i < pendingWake.Count; i++)
             {
-                WakeAncestorsFirst(obj);
+                var obj = pendingWake[i];
+                if (obj.ActiveInHierarchy && !obj.IsDestroyed)
+                {
+                    WakeAncestorsFirst(obj);
+                }
             }
         }
-
-        pendingWake.RemoveRange(start, pendingWake.Count - start);
+        finally
+        {
+            pendingWake.RemoveRange(start, pendingWake.Count - start);
+        }
     }
 
     private void WakeAncestorsFirst(GameObject obj)
@@ -625,8 +651,9 @@ public sealed class World : IDisposable
             return;
         }
 
-        if (!destroyQueue.Contains(obj))
+        if (!obj.destroyQueued)
         {
+            obj.destroyQueued = true;
             destroyQueue.Add(obj);
         }
     }
