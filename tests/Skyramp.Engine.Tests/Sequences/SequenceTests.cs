@@ -179,6 +179,23 @@ public class SequenceTests
     }
 
     [Fact]
+    public void A_sequence_can_be_stopped_by_the_iterator_it_was_started_with()
+    {
+        using var t = new TestWorld();
+        var host = NewHost(t);
+        var other = NewHost(t);
+        var routine = host.Ticks();
+        var co = host.StartCoroutine(routine);
+        var kept = host.StartCoroutine(host.Ticks());
+
+        other.StopCoroutine(routine); // not its sequence
+        Assert.False(co.IsDone);
+        host.StopCoroutine(routine);
+        Assert.True(co.IsDone);
+        Assert.False(kept.IsDone);
+    }
+
+    [Fact]
     public void A_sequence_cannot_start_on_an_inactive_object()
     {
         using var t = new TestWorld();

@@ -93,9 +93,9 @@ public class PropTests
         var log = new List<string>();
         var go = w.Create("door");
         go.SetActive(false);
-        go.AddComponent<OnEvent>(e => { e.onEnable.Add(() => log.Add("on")); e.onDisable.Add(() => log.Add("off")); });
-        go.AddComponent<OnEnableEvent>(e => e.m_MyEvent.Add(() => log.Add("enabled")));
-        go.AddComponent<OnDisableEvent>(e => e.m_MyEvent.Add(() => log.Add("disabled")));
+        go.AddComponent<OnEvent>(e => { e.onEnable.AddListener(() => log.Add("on")); e.onDisable.AddListener(() => log.Add("off")); });
+        go.AddComponent<OnEnableEvent>(e => e.m_MyEvent.AddListener(() => log.Add("enabled")));
+        go.AddComponent<OnDisableEvent>(e => e.m_MyEvent.AddListener(() => log.Add("disabled")));
         go.SetActive(true);
         go.SetActive(false);
         Assert.Equal(new[] { "on", "enabled", "off", "disabled" }, log);
