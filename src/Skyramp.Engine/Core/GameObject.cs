@@ -164,8 +164,14 @@ public sealed class GameObject
         return component;
     }
 
+    /// <summary>The first live component of type T; asking for <see cref="Core.Transform"/> gives the object's transform.</summary>
     public T? GetComponent<T>() where T : class
     {
+        if (typeof(T) == typeof(Transform))
+        {
+            return (T)(object)Transform;
+        }
+
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is T t && !components[i].destroyed)
@@ -193,6 +199,12 @@ public sealed class GameObject
     public void GetComponents<T>(List<T> results) where T : class
     {
         results.Clear();
+        if (typeof(T) == typeof(Transform))
+        {
+            results.Add((T)(object)Transform);
+            return;
+        }
+
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is T t && !components[i].destroyed)
@@ -229,11 +241,19 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>Every live component of type T on this object and its descendants, depth first (transforms too, when T is <see cref="Core.Transform"/>).</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
         CollectInChildren(list, includeInactive);
         return list;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) as <see cref="GetComponentsInChildren{T}(bool)"/> does, without allocating.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
     }
 
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
@@ -243,11 +263,18 @@ public sealed class GameObject
             return;
         }
 
-        for (int i = 0; i < components.Count; i++)
+        if (typeof(T) == typeof(Transform))
         {
-            if (components[i] is T t && !components[i].destroyed)
+            list.Add((T)(object)Transform);
+        }
+        else
+        {
+            for (int i = 0; i < components.Count; i++)
             {
-                list.Add(t);
+                if (components[i] is T t && !components[i].destroyed)
+                {
+                    list.Add(t);
+                }
             }
         }
 

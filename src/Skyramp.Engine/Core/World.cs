@@ -313,14 +313,24 @@ public sealed class World : IDisposable
 
     private void EndOfFrame()
     {
-        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+        if (delayedDestroys.Count > 0)
         {
-            if (delayedDestroys[i].Due <= Time.GameSeconds)
+            // due ones in the order they were asked for; the rest keep waiting
+            int w = 0;
+            for (int r = 0; r < delayedDestroys.Count; r++)
             {
-                var obj = delayedDestroys[i].Obj;
-                delayedDestroys.RemoveAt(i);
-                Destroy(obj);
+                var d = delayedDestroys[r];
+                if (d.Due <= Time.GameSeconds)
+                {
+                    Destroy(d.Obj);
+                }
+                else
+                {
+                    delayedDestroys[w++] = d;
+                }
             }
+
+            delayedDestroys.RemoveRange(w, delayedDestroys.Count - w);
         }
 
         // in the order they were asked for; destroy hooks may ask for more, which are handled here too
