@@ -92,8 +92,7 @@ internal static class ShowcaseOverlay
     {
         public CoinEffect? Burst;
         public Label? Total;
-        private int landed;
-        private int inFlight;
+        private int shown = -1;
         private Action? fire;
 
         protected override void Start()
@@ -109,14 +108,12 @@ internal static class ShowcaseOverlay
                 return;
             }
 
-            int now = Burst.CoinsInFlight;
-            if (now < inFlight)
+            int landed = Burst.CoinsLanded;
+            if (landed != shown)
             {
-                landed += (inFlight - now) * 10;
-                Total.Text = landed.ToString(CultureInfo.InvariantCulture);
+                shown = landed;
+                Total.Text = (landed * 10).ToString(CultureInfo.InvariantCulture);
             }
-
-            inFlight = now;
         }
 
         private void Fire() => Burst?.StartCoinAnimation(12, 0.12f);

@@ -66,6 +66,7 @@ public class CoinAndTextTests
 
         Assert.Equal(0, parent.ChildCount);
         Assert.Equal(0, coins.CoinsInFlight);
+        Assert.Equal(30, coins.CoinsLanded);
     }
 
     [Fact]

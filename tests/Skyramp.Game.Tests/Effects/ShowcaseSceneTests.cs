@@ -1,4 +1,5 @@
 using Skyramp.Engine.Core;
+using Skyramp.Engine.UI;
 using Skyramp.Game.Effects;
 using Skyramp.Game.Scenes;
 
@@ -23,5 +24,11 @@ public class ShowcaseSceneTests
         Assert.Equal(cam.Distance, System.Numerics.Vector3.Distance(cam.Transform.Position, cam.Target!.Position), 2);
         Assert.False(lamp.ActiveSelf); // the second lamp state: first bulb off
         Assert.NotNull(FPSDebug.InstanceRef);
+
+        // the interface: typed title, cleared fade, coins counted, the frame-rate lines
+        Assert.Equal("SKYRAMP SHOWROOM", w.World.Find("Title")!.GetComponent<Label>()!.Text);
+        Assert.Equal(0f, w.World.Find("Fade Cover")!.GetComponent<Image>()!.Alpha);
+        Assert.Equal("120", w.World.Find("Coins")!.GetComponent<Label>()!.Text);
+        Assert.Equal("16.7 msf\n(60 FPS)", FPSDebug.InstanceRef!.textField!.Text);
     }
 }
