@@ -76,6 +76,7 @@ internal sealed class CareerFixture : IDisposable
                 b.UseGravity = false;
             }));
             car.AddComponent<NosHolder>();
+            car.AddComponent<TrigggerControl>();
             car.SetActive(false);
             vehicles.Add(car);
             var rig = new GameObject(world, "Rig " + c);
@@ -145,6 +146,44 @@ internal sealed class CareerFixture : IDisposable
         }
 
         Career.levelComplete();
+    }
+
+    /// <summary>A trigger volume with a tag, as the stage builder makes them.</summary>
+    public GameObject Volume(string tag, Vector3 position, Vector3? size = null, bool sphere = false)
+    {
+        var v = new GameObject(W.World, tag + " volume") { Tag = tag, Layer = CareerLayers.Volumes };
+        v.Transform.Position = position;
+        if (sphere)
+        {
+            v.AddComponent<SphereCollider>(c =>
+            {
+                c.Radius = 1.5f;
+                c.IsTrigger = true;
+            });
+        }
+        else
+        {
+            v.AddComponent<BoxCollider>(c =>
+            {
+                c.Size = size ?? new Vector3(12f, 5f, 1.5f);
+                c.IsTrigger = true;
+            });
+        }
+
+        return v;
+    }
+
+    /// <summary>Puts the driven car at <paramref name="position"/> and lets a few physics steps run.</summary>
+    public void Place(Vector3 position, int frames = 3)
+    {
+        var body = Cars[Career.carIndex];
+        body.Velocity = Vector3.Zero;
+        body.Position = position;
+        body.Transform.Position = position;
+        for (int i = 0; i < frames; i++)
+        {
+            W.Frame();
+        }
     }
 
     public void Dispose() => W.Dispose();

@@ -49,7 +49,7 @@ public static class CareerCarFactory
             SetLayer(root, CareerLayers.Car);
             root.AddComponent<CarID>(c => c.carID = carNumber);
             root.AddComponent<NosHolder>();
-            // TRIGGER_HANDLER_PENDING root.AddComponent<TrigggerControl>();
+            root.AddComponent<TrigggerControl>();
             return car;
         }
         finally
