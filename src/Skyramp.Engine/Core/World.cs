@@ -784,6 +784,9 @@ public sealed class World : IDisposable
         CompactIfDirty();
     }
 
+    /// <summary>The time a scene load took is not played: the next frame counts from now.</summary>
+    internal void RestartFrameClock() => lastClock = clock.Now;
+
     internal void NotifySceneUnloaded(string name)
     {
         foreach (var l in unloadListeners)
