@@ -14,6 +14,7 @@ public static class GameScenes
         world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
         world.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
         world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        world.Scenes.Register(TestTrackScene.Name, TestTrackScene.Build);
         world.Scenes.Register(CareerScene.Name, CareerScene.Build);
         world.Scenes.Register(GarageScene.Name, GarageScene.Build);
     }

@@ -9,20 +9,23 @@ namespace Skyramp.Game.Scenes;
 
 /// <summary>
 /// The on-screen half of the showroom: a typed title, a coin counter that coin bursts fly to, a pulsing
-/// play button with a sliding icon, a blinking buy button, alternating arrows, the fade-in cover and the
+/// play button with a sliding icon (a click launches thirty coins), a blinking buy button (a click dips the
+/// screen to black and back), alternating arrows, the fade-in cover and the
 /// frame-rate overlay.
 /// </summary>
 internal static class ShowcaseOverlay
 {
     private static readonly Color Ink = Color.FromHex("1B1830");
 
-    public static void Build(World world)
+    /// <summary>Builds the interface and returns the caption line under the title.</summary>
+    public static Label Build(World world)
     {
         var canvas = UiFactory.Canvas(world, "Showcase UI", 10).Transform;
 
         var title = UiFactory.Label(canvas, "Title", "SKYRAMP SHOWROOM", UiFactory.TopCenter, new Vector2(0f, -62f), new Vector2(900f, 76f), 58f, Color.White, TextAnchor.MiddleCenter, true);
         title.GameObject.AddComponent<TextTyper>(t => t.letterPause = 0.07f);
-        UiFactory.Label(canvas, "Subtitle", "Hold the right mouse button and drag to turn, scroll to zoom", UiFactory.TopCenter, new Vector2(0f, -116f), new Vector2(900f, 34f), 22f, Color.FromHex("F2EEFF"));
+        var caption = UiFactory.Label(canvas, "Subtitle", string.Empty, UiFactory.TopCenter, new Vector2(0f, -116f), new Vector2(1000f, 34f), 22f, Color.FromHex("F2EEFF"));
+        UiFactory.Label(canvas, "Keys", "1  orbit     2  turntable drag     3  free orbit     L  close-up", UiFactory.BottomCenter, new Vector2(0f, 30f), new Vector2(900f, 30f), 19f, Color.FromHex("E4DEFA"));
 
         // the coin counter the bursts fly to
         var counter = UiFactory.Image(canvas, "Coin Counter", UiFactory.TopRight, new Vector2(-150f, -58f), new Vector2(250f, 66f), Ink.WithAlpha(0.72f), "Panel");
@@ -75,6 +78,14 @@ internal static class ShowcaseOverlay
             s.Total = total;
         });
 
+        // play launches the level-end burst of thirty coins; buy dips the screen to black and back
+        play.OnClick.AddListener(burst.TEst);
+        var dip = UiFactory.Panel(canvas, "Dip Cover", Color.Black.WithAlpha(0f));
+        dip.RaycastTarget = false;
+        dip.GameObject.SetActive(false);
+        var fader = canvas.GameObject.AddComponent<FadeInFadeOutManager>(m => m.fadeScreen = dip);
+        buy.OnClick.AddListener(() => fader.FadeBoth(0.35f));
+
         // the scene opens black and clears
         var cover = UiFactory.Panel(canvas, "Fade Cover", Color.Black);
         cover.RaycastTarget = false;
@@ -85,6 +96,7 @@ internal static class ShowcaseOverlay
             f.font_size = 24;
             f.fps_rect = new FpsRect(16f, 14f, 240f, 70f);
         });
+        return caption;
     }
 
     /// <summary>Starts a coin burst now and then and counts the coins up as they land.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Rendering;
 using Skyramp.Game.Effects;
+using Skyramp.Game.Garage;
 
 namespace Skyramp.Game.Scenes;
 
@@ -56,8 +57,32 @@ public static class ShowcaseScene
             o.MaxTilt = 70f;
         });
         camera.AddComponent<OrbitCamMouse>(m => m.ZoomSpeed = 300f);
+        camera.AddComponent<CameraRotate>(c => c.vehicleRoot = pivot);
+        camera.AddComponent<CameraRotate2>(c =>
+        {
+            c.targetObject = pivot;
+            c.minDistance = 4f;
+            c.maxDistance = 18f;
+        });
 
-        ShowcaseOverlay.Build(world);
+        // the close-up the glide goes to, and the spot it comes back to
+        var closeUp = new GameObject(world, "Wheel Close-up") { Tag = "lerp" };
+        closeUp.Transform.Position = new Vector3(-4.2f, 1.2f, -3.4f);
+        closeUp.Transform.LookAt(new Vector3(0f, 0.8f, 0f));
+        var home = new GameObject(world, "Camera Home");
+        camera.AddComponent<CamLerp>(c =>
+        {
+            c.camPosition = home.Transform;
+            c.time2reach = 2.5f;
+        });
+
+        var caption = ShowcaseOverlay.Build(world);
+        camera.AddComponent<ShowcaseCameraSwitch>(s =>
+        {
+            s.Pivot = pivot;
+            s.Caption = caption;
+            s.Home = home;
+        });
     }
 
     private static void BuildRoom(World world)

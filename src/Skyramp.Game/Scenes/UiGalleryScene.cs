@@ -46,7 +46,7 @@ public static class UiGalleryScene
         rect.AnchorMin = new Vector2(0, 1);
         rect.AnchorMax = new Vector2(1, 1);
         rect.Pivot = new Vector2(0.5f, 1);
-        UiFactory.Label(bar.Transform, "Title", "Interface gallery", UiFactory.MiddleLeft, new Vector2(250, 0), new Vector2(460, 60), 40, Color.White, TextAnchor.MiddleLeft, bold: true);
+        UiFactory.Label(bar.Transform, "Title", "Interface gallery", UiFactory.MiddleLeft, new Vector2(250, 0), new Vector2(460, 60), 40, Color.White, TextAnchor.MiddleLeft, bold: true).Shadow = true;
 
         UiFactory.Image(bar.Transform, "CoinIcon", UiFactory.MiddleRight, new Vector2(-470, 0), new Vector2(48, 48), Color.White, "Coin");
         UiFactory.Label(bar.Transform, "Coins", "12 500", UiFactory.MiddleRight, new Vector2(-370, 0), new Vector2(140, 50), 32, Color.White, TextAnchor.MiddleLeft, bold: true);
@@ -151,8 +151,11 @@ public static class UiGalleryScene
 
     private static void Levels(Transform card)
     {
-        var list = UiFactory.ScrollView(card, "List", UiFactory.TopCenter, new Vector2(0, -345), new Vector2(300, 560), new Vector2(300, 12 * 100 + 10), horizontal: false, vertical: true, background: Ink.WithAlpha(0.08f));
+        var list = UiFactory.ScrollView(card, "List", UiFactory.TopCenter, new Vector2(-8, -345), new Vector2(284, 560), new Vector2(284, 12 * 100 + 10), horizontal: false, vertical: true, background: Ink.WithAlpha(0.08f));
         var content = list.Content!;
+        var bar = UiFactory.Scrollbar(card, "Scrollbar", UiFactory.TopRight, new Vector2(-18, -345), new Vector2(12, 560), list, horizontal: false);
+        bar.GetComponent<Image>()!.Color = Ink.WithAlpha(0.12f);
+        bar.TargetGraphic!.Color = Blue;
         content.GameObject.AddComponent<VerticalLayoutGroup>(g =>
         {
             g.Spacing = 10;
@@ -162,7 +165,7 @@ public static class UiGalleryScene
         for (int i = 0; i < 12; i++)
         {
             bool open = i < 5;
-            var b = UiFactory.Button(content.Transform, "Level" + (i + 1), "Level " + (i + 1), UiFactory.Center, Vector2.Zero, new Vector2(280, 90), open ? Blue : Ink.WithAlpha(0.35f), fontSize: 30);
+            var b = UiFactory.Button(content.Transform, "Level" + (i + 1), "Level " + (i + 1), UiFactory.Center, Vector2.Zero, new Vector2(264, 90), open ? Blue : Ink.WithAlpha(0.35f), fontSize: 30);
             b.Interactable = open;
             if (!open)
             {
