@@ -72,7 +72,7 @@ internal sealed class GameHost
         ClipSynth.MakeAll();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, "Skyramp");
         try
         {
@@ -136,6 +136,7 @@ internal sealed class GameHost
             Log.Info($"scene '{sceneName}' loaded; window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
 
             long frame = 0;
+            var clock = System.Diagnostics.Stopwatch.StartNew();
             while (!Raylib.WindowShouldClose() && !platform.QuitRequested)
             {
                 frame++;
@@ -173,6 +174,8 @@ internal sealed class GameHost
                 }
             }
 
+            double seconds = clock.Elapsed.TotalSeconds;
+            Log.Info($"{frame} frames in {seconds:0.00} s ({(seconds > 0 ? frame / seconds : 0):0.0} per second), {renderer.DrawnCount} objects in {renderer.DrawCalls} draws in the last");
             return 0;
         }
 
