@@ -143,6 +143,8 @@ public abstract class Component
 
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
 
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren(results, includeInactive);
+
     // ---- timed sequences and delayed calls -------------------------------
 
     /// <summary>
@@ -156,6 +158,15 @@ public abstract class Component
         if (routine is not null)
         {
             World.Sequences.Stop(routine);
+        }
+    }
+
+    /// <summary>Stops the sequences of this component that were started with <paramref name="routine"/>.</summary>
+    public void StopCoroutine(IEnumerator? routine)
+    {
+        if (routine is not null && gameObject is not null)
+        {
+            World.Sequences.Stop(this, routine);
         }
     }
 
@@ -181,6 +192,21 @@ public abstract class Component
         World.Sequences.Invoke(this, action, delay, interval);
     }
 
+    /// <summary>Runs <paramref name="action"/> once after <paramref name="delay"/> seconds of real time, whatever the time scale.</summary>
+    public void InvokeRealtime(Action action, float delay) => World.Sequences.Invoke(this, action, delay, -1f, realtime: true);
+
+    /// <summary>Runs <paramref name="action"/> after <paramref name="delay"/> and then every <paramref name="interval"/> seconds of real time.</summary>
+    public void InvokeRepeatingRealtime(Action action, float delay, float interval)
+    {
+        if (interval <= 0f)
+        {
+            throw new ArgumentOutOfRangeException(nameof(interval), interval, "a repeating call needs a positive interval");
+        }
+
+        World.Sequences.Invoke(this, action, delay, interval, realtime: true);
+    }
+
+    /// <summary>Cancels every delayed call of this component, scaled and real time.</summary>
     public void CancelInvoke() => World.Sequences.CancelInvokes(this, null);
 
     public void CancelInvoke(Action action) => World.Sequences.CancelInvokes(this, action);

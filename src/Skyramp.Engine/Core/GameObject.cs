@@ -7,6 +7,7 @@ namespace Skyramp.Engine.Core;
 public sealed class GameObject
 {
     internal readonly List<Component> components = new();
+    internal bool destroyQueued;
     private bool activeSelf = true;
 
     /// <summary>Creates an object in the current world, at the root of the scene.</summary>
@@ -163,8 +164,14 @@ public sealed class GameObject
         return component;
     }
 
+    /// <summary>The first live component of type T; asking for <see cref="Core.Transform"/> gives the object's transform.</summary>
     public T? GetComponent<T>() where T : class
     {
+        if (typeof(T) == typeof(Transform))
+        {
+            return (T)(object)Transform;
+        }
+
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is T t && !components[i].destroyed)
@@ -192,6 +199,12 @@ public sealed class GameObject
     public void GetComponents<T>(List<T> results) where T : class
     {
         results.Clear();
+        if (typeof(T) == typeof(Transform))
+        {
+            results.Add((T)(object)Transform);
+            return;
+        }
+
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is T t && !components[i].destroyed)
@@ -228,11 +241,19 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>Every live component of type T on this object and its descendants, depth first (transforms too, when T is <see cref="Core.Transform"/>).</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
         CollectInChildren(list, includeInactive);
         return list;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) as <see cref="GetComponentsInChildren{T}(bool)"/> does, without allocating.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
     }
 
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
@@ -242,11 +263,18 @@ public sealed class GameObject
             return;
         }
 
-        for (int i = 0; i < components.Count; i++)
+        if (typeof(T) == typeof(Transform))
         {
-            if (components[i] is T t && !components[i].destroyed)
+            list.Add((T)(object)Transform);
+        }
+        else
+        {
+            for (int i = 0; i < components.Count; i++)
             {
-                list.Add(t);
+                if (components[i] is T t && !components[i].destroyed)
+                {
+                    list.Add(t);
+                }
             }
         }
 
@@ -274,6 +302,21 @@ public sealed class GameObject
 
     internal void RemoveComponent(Component c) => components.Remove(c);
 
+    /// <summary>Some component has not woken yet, or is enabled but has not had its enable hook.</summary>
+    internal bool HasSleepingComponents()
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.destroyed && (!c.awoken || (c.Enabled && !c.enabledCalled)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     // ---- static helpers on the current world -----------------------------
 
     /// <summary>The first active object with this name, or null.</summary>
@@ -293,6 +336,9 @@ public sealed class GameObject
     public static void Destroy(Component? component) => World.Current.Destroy(component);
 
     public static void DestroyImmediate(GameObject? obj) => World.Current.DestroyImmediate(obj);
+
+    /// <summary>Marks the object's top-level object (and so its whole tree) to survive scene loads.</summary>
+    public static void DontDestroyOnLoad(GameObject obj) => obj.World.DontDestroyOnLoad(obj);
 
     public override string ToString() => Name;
 }

@@ -48,7 +48,9 @@ public sealed class Transform
         get => localRotation;
         set
         {
-            localRotation = Quaternion.Normalize(value);
+            // a zero or broken quaternion (a failed computation) would turn everything below into NaN
+            float len = value.LengthSquared();
+            localRotation = len > 1e-12f && float.IsFinite(len) ? Quaternion.Normalize(value) : Quaternion.Identity;
             Touch();
         }
     }

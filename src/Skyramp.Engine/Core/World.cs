@@ -39,7 +39,9 @@ public sealed class World : IDisposable
     private double fixedAccumulator;
     private int deferDepth;
     private int hookLoops;
+    private bool inFrame;
     private bool listsDirty;
+    private int holes;
     private bool objectsDirty;
 
     public World(IClock clock, IInputSource? input = null)
@@ -108,26 +110,36 @@ public sealed class World : IDisposable
 
         if (service is IFixedStepSystem fs)
         {
-            fixedSystems.Add(fs);
-            fixedSystems.Sort((a, b) => a.FixedOrder.CompareTo(b.FixedOrder));
+            InsertByOrder(fixedSystems, fs, static x => x.FixedOrder);
         }
 
         if (service is IFrameSystem f)
         {
-            frameSystems.Add(f);
-            frameSystems.Sort((a, b) => a.FrameOrder.CompareTo(b.FrameOrder));
+            InsertByOrder(frameSystems, f, static x => x.FrameOrder);
         }
 
         if (service is IPreUpdateSystem p)
         {
-            preUpdateSystems.Add(p);
-            preUpdateSystems.Sort((a, b) => a.PreUpdateOrder.CompareTo(b.PreUpdateOrder));
+            InsertByOrder(preUpdateSystems, p, static x => x.PreUpdateOrder);
         }
 
         if (service is ISceneUnloadListener l)
         {
             unloadListeners.Add(l);
         }
+    }
+
+    /// <summary>Sorted by order; systems of equal order keep the order they were installed in.</summary>
+    private static void InsertByOrder<T>(List<T> list, T item, Func<T, int> order)
+    {
+        int key = order(item);
+        int i = list.Count;
+        while (i > 0 && order(list[i - 1]) > key)
+        {
+            i--;
+        }
+
+        list.Insert(i, item);
     }
 
     private void RemoveSystem(object old)
@@ -157,6 +169,24 @@ public sealed class World : IDisposable
 
     /// <summary>Runs one frame with the real time that passed on the clock since the last frame.</summary>
     public void RunFrame()
+    {
+        if (inFrame)
+        {
+            throw new InvalidOperationException("RunFrame was called from inside a frame");
+        }
+
+        inFrame = true;
+        try
+        {
+            RunFrameSteps();
+        }
+        finally
+        {
+            inFrame = false;
+        }
+    }
+
+    private void RunFrameSteps()
     {
         current = this;
         double now = clock.Now;
@@ -283,14 +313,24 @@ public sealed class World : IDisposable
 
     private void EndOfFrame()
     {
-        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+        if (delayedDestroys.Count > 0)
         {
-            if (delayedDestroys[i].Due <= Time.GameSeconds)
+            // due ones in the order they were asked for; the rest keep waiting
+            int w = 0;
+            for (int r = 0; r < delayedDestroys.Count; r++)
             {
-                var obj = delayedDestroys[i].Obj;
-                delayedDestroys.RemoveAt(i);
-                Destroy(obj);
+                var d = delayedDestroys[r];
+                if (d.Due <= Time.GameSeconds)
+                {
+                    Destroy(d.Obj);
+                }
+                else
+                {
+                    delayedDestroys[w++] = d;
+                }
             }
+
+            delayedDestroys.RemoveRange(w, delayedDestroys.Count - w);
         }
 
         // in the order they were asked for; destroy hooks may ask for more, which are handled here too
@@ -304,7 +344,9 @@ public sealed class World : IDisposable
                 continue;
             }
 
-            DestroyImmediate(destroyQueue[oi++]);
+            var obj = destroyQueue[oi++];
+            obj.destroyQueued = false;
+            DestroyImmediate(obj);
         }
 
         componentDestroyQueue.Clear();
@@ -374,18 +416,38 @@ public sealed class World : IDisposable
             return;
         }
 
-        // wake in the order the objects got their components
+        // wake in the order the objects got their components, except that an object's ancestors always
+        // wake before it (however the builder ordered them)
         int start = wakeStarts.Pop();
-        for (int i = start; i < pendingWake.Count; i++)
+        try
         {
-            var obj = pendingWake[i];
-            if (obj.ActiveInHierarchy && !obj.IsDestroyed)
+            for (int i = start; i < pendingWake.Count; i++)
             {
-                ActivateComponents(obj);
+                var obj = pendingWake[i];
+                if (obj.ActiveInHierarchy && !obj.IsDestroyed)
+                {
+                    WakeAncestorsFirst(obj);
+                }
             }
         }
+        finally
+        {
+            pendingWake.RemoveRange(start, pendingWake.Count - start);
+        }
+    }
 
-        pendingWake.RemoveRange(start, pendingWake.Count - start);
+    private void WakeAncestorsFirst(GameObject obj)
+    {
+        var parent = obj.Transform.Parent;
+        if (parent is not null && parent.GameObject.HasSleepingComponents())
+        {
+            WakeAncestorsFirst(parent.GameObject);
+        }
+
+        if (obj.ActiveInHierarchy && !obj.IsDestroyed)
+        {
+            ActivateComponents(obj);
+        }
     }
 
     /// <summary>True while a scene builder or a clone is being put together and wake hooks are held back.</summary>
@@ -484,6 +546,12 @@ public sealed class World : IDisposable
 
     private void EnableComponent(Component c)
     {
+        if (holes > 256)
+        {
+            // many switches between two frames (a menu toggling panels): close the holes now
+            CompactIfDirty();
+        }
+
         c.enabledCalled = true;
         if ((c.hooks & HookSet.Update) != 0)
         {
@@ -528,6 +596,7 @@ public sealed class World : IDisposable
             list[slot] = null;
             slot = -1;
             listsDirty = true;
+            holes++;
         }
     }
 
@@ -539,6 +608,7 @@ public sealed class World : IDisposable
         }
 
         listsDirty = false;
+        holes = 0;
         Compact(updaters, static (c, i) => c.updateSlot = i);
         Compact(fixedUpdaters, static (c, i) => c.fixedSlot = i);
         Compact(lateUpdaters, static (c, i) => c.lateSlot = i);
@@ -591,8 +661,9 @@ public sealed class World : IDisposable
             return;
         }
 
-        if (!destroyQueue.Contains(obj))
+        if (!obj.destroyQueued)
         {
+            obj.destroyQueued = true;
             destroyQueue.Add(obj);
         }
     }
@@ -712,6 +783,9 @@ public sealed class World : IDisposable
         allObjects.RemoveAll(static o => o.IsDestroyed);
         CompactIfDirty();
     }
+
+    /// <summary>The time a scene load took is not played: the next frame counts from now.</summary>
+    internal void RestartFrameClock() => lastClock = clock.Now;
 
     internal void NotifySceneUnloaded(string name)
     {

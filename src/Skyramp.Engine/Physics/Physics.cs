@@ -19,11 +19,11 @@ public static class Physics
     }
 
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.Collide) =>
-        Current.Queries.Raycast(origin, direction, out _, maxDistance, layerMask, triggers, null);
+        Current.Queries.Raycast(origin, direction, out _, maxDistance, layerMask, triggers, (Rigidbody?)null);
 
     /// <summary>The nearest hit along the ray; allocates nothing.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.Collide) =>
-        Current.Queries.Raycast(origin, direction, out hit, maxDistance, layerMask, triggers, null);
+        Current.Queries.Raycast(origin, direction, out hit, maxDistance, layerMask, triggers, (Rigidbody?)null);
 
     /// <summary>Every collider along the ray, nearest first.</summary>
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.Collide) =>

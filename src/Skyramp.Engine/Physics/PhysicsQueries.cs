@@ -18,6 +18,7 @@ internal sealed class PhysicsQueries
     private int mask;
     private bool ignoreTriggers;
     private Rigidbody? ignoreBody;
+    private Core.Transform? ignoreTree;
     private JVector rayOrigin;
     private JVector rayDirection;
 
@@ -29,6 +30,20 @@ internal sealed class PhysicsQueries
         rayPostAll = CollectRay;
         sweepPre = Accept;
         sweepPostFirst = static r => r.Lambda > 0f || r.Normal.LengthSquared() > 0f;
+    }
+
+    /// <summary>The nearest hit that is not part of <paramref name="ignore"/>'s object and its children.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers, Core.Transform ignore)
+    {
+        ignoreTree = ignore;
+        try
+        {
+            return Raycast(origin, direction, out hit, maxDistance, layerMask, triggers, (Rigidbody?)null);
+        }
+        finally
+        {
+            ignoreTree = null;
+        }
     }
 
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers, Rigidbody? ignore)
@@ -154,6 +169,11 @@ internal sealed class PhysicsQueries
         }
 
         if (ignoreTriggers && c.IsTrigger)
+        {
+            return false;
+        }
+
+        if (ignoreTree is not null && c.Transform.IsChildOf(ignoreTree))
         {
             return false;
         }

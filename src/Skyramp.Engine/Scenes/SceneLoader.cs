@@ -12,6 +12,7 @@ public sealed class SceneLoader
     private readonly World world;
     private readonly Dictionary<string, Action<World>> builders = new(StringComparer.Ordinal);
     private string? pending;
+    private bool applying;
 
     internal SceneLoader(World world) => this.world = world;
 
@@ -49,10 +50,10 @@ public sealed class SceneLoader
 
     public bool HasPendingLoad => pending is not null;
 
-    /// <summary>Loads a scene at once (hosts and tests starting the first scene).</summary>
+    /// <summary>Loads a scene at once (hosts and tests starting the first scene). Asked for while a scene is being built, it waits for the end of the frame.</summary>
     public void LoadNow(string name)
     {
-        if (Load(name))
+        if (Load(name) && !applying)
         {
             ApplyPendingLoad();
         }
@@ -68,25 +69,34 @@ public sealed class SceneLoader
         var name = pending;
         pending = null;
         var previous = ActiveSceneName;
-        world.DestroySceneObjects();
-        world.NotifySceneUnloaded(previous);
-        ActiveSceneName = name;
-        LoadCount++;
-        world.BeginDeferral();
+        applying = true;
         try
         {
-            builders[name](world);
-        }
-        catch (Exception e)
-        {
-            Log.Error($"scene '{name}' failed to build: {e.Message}");
-            throw;
+            world.DestroySceneObjects();
+            world.NotifySceneUnloaded(previous);
+            ActiveSceneName = name;
+            LoadCount++;
+            world.BeginDeferral();
+            try
+            {
+                builders[name](world);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"scene '{name}' failed to build: {e.Message}");
+                throw;
+            }
+            finally
+            {
+                world.EndDeferral();
+            }
         }
         finally
         {
-            world.EndDeferral();
+            applying = false;
         }
 
+        world.RestartFrameClock();
         SceneLoaded?.Invoke(name);
     }
 }

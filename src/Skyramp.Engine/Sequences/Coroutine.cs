@@ -17,10 +17,14 @@ public sealed class Coroutine
     internal Coroutine(Component owner, IEnumerator routine)
     {
         Owner = owner;
+        Routine = routine;
         stack.Push(routine);
     }
 
     public Component Owner { get; }
+
+    /// <summary>The iterator the sequence was started with.</summary>
+    public IEnumerator Routine { get; }
 
     /// <summary>True once the sequence has run to its end or was stopped.</summary>
     public bool IsDone { get; internal set; }

@@ -82,6 +82,18 @@ public sealed class SequenceRunner
         liveSequences--;
     }
 
+    internal void Stop(Component owner, IEnumerator routine)
+    {
+        for (int i = 0; i < running.Count && owner.runningSequences > 0; i++)
+        {
+            var co = running[i];
+            if (co is not null && co.Owner == owner && ReferenceEquals(co.Routine, routine))
+            {
+                Stop(co);
+            }
+        }
+    }
+
     internal void StopAll(Component owner)
     {
         for (int i = 0; i < running.Count && owner.runningSequences > 0; i++)
@@ -94,13 +106,19 @@ public sealed class SequenceRunner
         }
     }
 
-    internal void Invoke(Component owner, Action action, float delay, float interval)
+    internal void Invoke(Component owner, Action action, float delay, float interval, bool realtime = false)
     {
         ArgumentNullException.ThrowIfNull(action);
+        if (!float.IsFinite(delay) || !float.IsFinite(interval))
+        {
+            throw new ArgumentOutOfRangeException(nameof(delay), $"{owner}: a delayed call needs a finite delay and interval");
+        }
+
         var call = spareCalls.Count > 0 ? spareCalls.Pop() : new DelayedCall();
         call.Owner = owner;
         call.Action = action;
-        call.Due = world.Time.GameSeconds + Math.Max(0f, delay);
+        call.Realtime = realtime;
+        call.Due = (realtime ? world.Time.RealSeconds : world.Time.GameSeconds) + Math.Max(0f, delay);
         call.Interval = interval;
         calls.Add(call);
         owner.pendingCalls++;
@@ -156,13 +174,14 @@ public sealed class SequenceRunner
                 continue;
             }
 
-            if (Ready(co))
+            if (IsReady(co))
             {
                 Advance(co);
             }
         }
 
-        double now = world.Time.GameSeconds;
+        double gameNow = world.Time.GameSeconds;
+        double realNow = world.Time.RealSeconds;
         n = calls.Count;
         for (int i = 0; i < n; i++)
         {
@@ -180,6 +199,7 @@ public sealed class SequenceRunner
 
             // a repeating call catches up when a frame spans several intervals (bounded, so a tiny
             // interval cannot hang the frame)
+            double now = c.Realtime ? realNow : gameNow;
             int guard = 0;
             while (ReferenceEquals(calls[i], c) && c.Due <= now + 1e-9 && guard++ < 1000)
             {
@@ -255,6 +275,26 @@ public sealed class SequenceRunner
         }
 
         calls.RemoveRange(w, calls.Count - w);
+    }
+
+    /// <summary>Ready to take its next step; a wait condition that fails ends the sequence (logged).</summary>
+    private bool IsReady(Coroutine co)
+    {
+        try
+        {
+            return Ready(co);
+        }
+        catch (Exception e) when (!world.RethrowHookExceptions)
+        {
+            Log.Error($"{co.Owner}: the wait condition of a sequence failed: {e}");
+            Stop(co);
+            return false;
+        }
+        catch
+        {
+            Stop(co);
+            throw;
+        }
     }
 
     private bool Ready(Coroutine co)
@@ -365,5 +405,6 @@ public sealed class SequenceRunner
         public Action? Action;
         public double Due;
         public float Interval;
+        public bool Realtime;
     }
 }

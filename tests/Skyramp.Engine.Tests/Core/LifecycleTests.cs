@@ -15,17 +15,32 @@ public class LifecycleTests
             init?.Invoke(h);
         });
 
-    [Fact]
-    public void A_built_tree_wakes_parent_first_then_starts_and_runs_the_frame_hooks_in_order()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // the builder made the child first: the parent still wakes first
+    public void A_built_tree_wakes_parent_first_then_starts_and_runs_the_frame_hooks_in_order(bool parentBuiltFirst)
     {
         using var t = new TestWorld();
         t.Build(() =>
         {
-            var parent = new GameObject(t.World, "P");
-            var child = new GameObject(t.World, "C");
+            GameObject parent;
+            GameObject child;
+            if (parentBuiltFirst)
+            {
+                parent = new GameObject(t.World, "P");
+                Add(parent);
+                child = new GameObject(t.World, "C");
+                Add(child);
+            }
+            else
+            {
+                child = new GameObject(t.World, "C");
+                Add(child);
+                parent = new GameObject(t.World, "P");
+                Add(parent);
+            }
+
             child.Transform.SetParent(parent.Transform);
-            Add(parent);
-            Add(child);
             Assert.Empty(log); // nothing wakes while the scene is being built
         });
 

@@ -36,6 +36,31 @@ public class EventTests
     }
 
     [Fact]
+    public void A_failing_listener_is_logged_and_the_others_still_hear_it()
+    {
+        var n = new Notification();
+        int heard = 0;
+        var errors = new List<string>();
+        void Listen(Microsoft.Extensions.Logging.LogLevel level, string message) => errors.Add(message);
+        n.Add(() => throw new InvalidOperationException("broken listener"));
+        n.Add(() => heard++);
+        Skyramp.Engine.Diagnostics.Log.MessageLogged += Listen;
+        try
+        {
+            using var t = new TestWorld();
+            t.World.RethrowHookExceptions = false;
+            n.Raise();
+        }
+        finally
+        {
+            Skyramp.Engine.Diagnostics.Log.MessageLogged -= Listen;
+        }
+
+        Assert.Equal(1, heard);
+        Assert.Contains(errors, e => e.Contains("broken listener"));
+    }
+
+    [Fact]
     public void The_first_woken_instance_is_current_and_a_destroyed_or_foreign_one_counts_as_none()
     {
         CurrentInstance<Manager>.Set(null);

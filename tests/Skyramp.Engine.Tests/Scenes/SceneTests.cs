@@ -147,6 +147,42 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_scene_that_asks_for_another_while_it_is_built_gets_it_at_the_end_of_the_next_frame()
+    {
+        using var t = WithScenes();
+        t.World.Scenes.Register("Splash", w =>
+        {
+            new GameObject(w, "splash");
+            w.Scenes.LoadNow("Menu");
+        });
+
+        t.World.Scenes.LoadNow("Splash");
+        Assert.Equal("Splash", t.World.Scenes.ActiveSceneName);
+        Assert.NotNull(t.World.Find("splash"));
+
+        t.Frame();
+        Assert.Equal("Menu", t.World.Scenes.ActiveSceneName);
+        Assert.Null(t.World.Find("splash"));
+    }
+
+    [Fact]
+    public void The_time_a_scene_takes_to_build_is_not_played_in_the_next_frame()
+    {
+        using var t = WithScenes();
+        t.World.Scenes.Register("Slow", w =>
+        {
+            new GameObject(w, "slow");
+            t.Clock.Advance(2.0); // building takes two seconds
+        });
+
+        t.World.Scenes.Load("Slow");
+        t.Frame();
+        t.Frame(1 / 60.0);
+
+        Assert.Equal(1f / 60f, t.World.Time.UnscaledDeltaTime, 5);
+    }
+
+    [Fact]
     public void A_destroy_asked_for_on_a_surviving_object_still_happens_across_an_immediate_load()
     {
         using var t = WithScenes();

@@ -104,6 +104,34 @@ public class DelayedCallTests
     }
 
     [Fact]
+    public void Real_time_calls_run_on_while_time_is_stopped_and_are_cancelled_with_the_rest()
+    {
+        using var t = new TestWorld();
+        var host = NewHost(t);
+        t.World.Time.TimeScale = 0f;
+        host.InvokeRealtime(host.Other, 1f);
+        host.InvokeRepeatingRealtime(host.Tick, 0.5f, 0.5f);
+        host.Invoke(host.Tick, 0.1f); // scaled: never at time scale 0
+        t.Frames(10, 0.1);
+        Assert.Equal((1, 2), (host.Others, host.Calls));
+
+        host.CancelInvoke();
+        t.Frames(10, 0.1);
+        Assert.Equal(2, host.Calls);
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(1f, float.PositiveInfinity)]
+    public void A_delay_that_is_not_a_number_is_refused(float delay, float interval)
+    {
+        using var t = new TestWorld();
+        var host = NewHost(t);
+        Assert.Throws<ArgumentOutOfRangeException>(() => host.InvokeRepeating(host.Tick, delay, interval));
+        Assert.False(host.IsInvoking());
+    }
+
+    [Fact]
     public void A_repeating_call_needs_a_positive_interval()
     {
         using var t = new TestWorld();

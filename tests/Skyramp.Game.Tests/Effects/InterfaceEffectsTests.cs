@@ -39,7 +39,7 @@ public class InterfaceEffectsTests
         upDown.SetActive(false);
         var leftRight = w.Create("leftright");
         var restarts = 0;
-        leftRight.AddComponent<OnEnableEvent>(e => e.m_MyEvent.Add(() => restarts++));
+        leftRight.AddComponent<OnEnableEvent>(e => e.m_MyEvent.AddListener(() => restarts++));
         var effect = w.Create("fx").AddComponent<ClickEffect>(c => { c.UpDownPanel = upDown; c.LeftRightPanel = leftRight; });
         var shop = w.Create("shop");
         shop.SetActive(false);

@@ -18,6 +18,8 @@ public sealed class BuyBtn : Component
         blink = StartCoroutine(Blink());
     }
 
+    protected override void OnCloned(CloneMap map) => blink = null;
+
     private IEnumerator Blink()
     {
         while (true)

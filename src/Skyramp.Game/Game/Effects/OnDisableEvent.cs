@@ -1,11 +1,14 @@
 using Skyramp.Engine.Core;
+using Skyramp.Engine.UI;
 
 namespace Skyramp.Game.Effects;
 
 /// <summary>Runs its wired actions every time its object is disabled.</summary>
 public sealed class OnDisableEvent : Component
 {
-    public List<Action> m_MyEvent = new();
+    public UiEvent m_MyEvent = new();
 
-    protected override void OnDisable() => OnEvent.InvokeAll(m_MyEvent);
+    protected override void OnDisable() => m_MyEvent.Invoke();
+
+    protected override void OnCloned(CloneMap map) => m_MyEvent = m_MyEvent.CloneFor(map);
 }

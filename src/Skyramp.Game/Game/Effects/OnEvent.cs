@@ -1,29 +1,30 @@
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Physics;
+using Skyramp.Engine.UI;
 
 namespace Skyramp.Game.Effects;
 
 /// <summary>Forwards its object being enabled, disabled, entered or left by a trigger volume to wired actions.</summary>
 public sealed class OnEvent : Component
 {
-    public List<Action> onEnable = new();
-    public List<Action> onDisable = new();
-    public List<Action> onTriggerEnter = new();
-    public List<Action> onTriggerExit = new();
+    public UiEvent onEnable = new();
+    public UiEvent onDisable = new();
+    public UiEvent onTriggerEnter = new();
+    public UiEvent onTriggerExit = new();
 
-    protected override void OnEnable() => InvokeAll(onEnable);
+    protected override void OnEnable() => onEnable.Invoke();
 
-    protected override void OnDisable() => InvokeAll(onDisable);
+    protected override void OnDisable() => onDisable.Invoke();
 
-    protected override void OnTriggerEnter(Collider other) => InvokeAll(onTriggerEnter);
+    protected override void OnTriggerEnter(Collider other) => onTriggerEnter.Invoke();
 
-    protected override void OnTriggerExit(Collider other) => InvokeAll(onTriggerExit);
+    protected override void OnTriggerExit(Collider other) => onTriggerExit.Invoke();
 
-    internal static void InvokeAll(List<Action> actions)
+    protected override void OnCloned(CloneMap map)
     {
-        for (int i = 0; i < actions.Count; i++)
-        {
-            actions[i]();
-        }
+        onEnable = onEnable.CloneFor(map);
+        onDisable = onDisable.CloneFor(map);
+        onTriggerEnter = onTriggerEnter.CloneFor(map);
+        onTriggerExit = onTriggerExit.CloneFor(map);
     }
 }
