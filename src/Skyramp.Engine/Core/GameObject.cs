@@ -26,9 +26,22 @@ public sealed class GameObject
 
     public World World { get; }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => nameValue;
+        set => nameValue = value ?? string.Empty;
+    }
 
-    public string Tag { get; set; } = "Untagged";
+    private string nameValue = string.Empty;
+
+    /// <summary>The tag the game compares ("Player", "Finish", …); "Untagged" by default and when set to null.</summary>
+    public string Tag
+    {
+        get => tagValue;
+        set => tagValue = value ?? "Untagged";
+    }
+
+    private string tagValue = "Untagged";
 
     /// <summary>Physics and camera layer, 0 to 31.</summary>
     public int Layer

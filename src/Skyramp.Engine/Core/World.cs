@@ -823,18 +823,26 @@ public sealed class World : IDisposable
         return null;
     }
 
+    /// <summary>Every active object with this tag, in the order they were made.</summary>
     public List<GameObject> FindAllWithTag(string tag)
     {
         var list = new List<GameObject>();
-        foreach (var o in allObjects)
+        FindAllWithTag(tag, list);
+        return list;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with every active object with this tag, without allocating.</summary>
+    public void FindAllWithTag(string tag, List<GameObject> results)
+    {
+        results.Clear();
+        for (int i = 0; i < allObjects.Count; i++)
         {
+            var o = allObjects[i];
             if (!o.IsDestroyed && o.ActiveInHierarchy && o.Tag == tag)
             {
-                list.Add(o);
+                results.Add(o);
             }
         }
-
-        return list;
     }
 
     /// <summary>Every live component of a type on active objects (a scan: not for per-frame use).</summary>
