@@ -4,6 +4,7 @@ using Skyramp.Desktop.Audio;
 using Skyramp.Desktop.Input;
 using Skyramp.Desktop.Platform;
 using Skyramp.Desktop.Rendering;
+using Skyramp.Desktop.Ui;
 using Skyramp.Engine.Audio;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Diagnostics;

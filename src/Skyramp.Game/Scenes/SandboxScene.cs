@@ -125,7 +125,8 @@ public static class SandboxScene
         titleRect.AnchoredPosition = new Vector2(230f, 80f);
         titleRect.TweenAnchorPosY(-60f, 0.8f).SetEase(Ease.OutBack).SetDelay(0.1f);
 
-        var counter = UiFactory.Label(root, "Clicks", "Clicks: 0", UiFactory.BottomRight, new Vector2(-160f, 140f), new Vector2(260f, 44f), 30f, Color.White, TextAnchor.MiddleCenter, bold: true);
+        var counterBack = UiFactory.Image(root, "Clicks", UiFactory.BottomRight, new Vector2(-160f, 150f), new Vector2(240f, 50f), new Color(0.08f, 0.12f, 0.25f, 0.72f), "Panel");
+        var counter = UiFactory.Label(counterBack.Transform, "Text", "Clicks: 0", UiFactory.Center, Vector2.Zero, new Vector2(230f, 44f), 30f, Color.White, TextAnchor.MiddleCenter, bold: true);
         var clicks = 0;
         Button? button = null;
         button = UiFactory.Button(root, "Press", "Press me", UiFactory.BottomRight, new Vector2(-160f, 80f), new Vector2(240f, 72f), Color.FromHex("FF7A1A"), () =>
