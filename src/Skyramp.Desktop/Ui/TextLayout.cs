@@ -24,7 +24,7 @@ internal sealed class TextLayout
     /// <summary>Lays the text out again only when something changed.</summary>
     public void Update(Font font, string newText, float newSize, float newWidth, bool newBold, bool newWrap)
     {
-        if (ReferenceEquals(newText, text) && newSize == size && MathF.Abs(newWidth - width) < 0.5f && newBold == bold && newWrap == wrap)
+        if (string.Equals(newText, text, StringComparison.Ordinal) && newSize == size && MathF.Abs(newWidth - width) < 0.5f && newBold == bold && newWrap == wrap)
         {
             return;
         }

@@ -262,7 +262,14 @@ public sealed class UiDrawer : IDisposable, IUiOverlay
             var line = layout.Lines[i];
             if (line.Length > 0)
             {
-                UiFonts.Draw(font, line, new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight)), fontPx, color);
+                var at = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
+                if (label.Shadow)
+                {
+                    float d = MathF.Max(1f, fontPx * 0.06f);
+                    UiFonts.Draw(font, line, at + new Vector2(d, d), fontPx, new RColor((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.45f)));
+                }
+
+                UiFonts.Draw(font, line, at, fontPx, color);
             }
 
             right = x + layout.Widths[i];

@@ -46,7 +46,7 @@ public static class UiGalleryScene
         rect.AnchorMin = new Vector2(0, 1);
         rect.AnchorMax = new Vector2(1, 1);
         rect.Pivot = new Vector2(0.5f, 1);
-        UiFactory.Label(bar.Transform, "Title", "Interface gallery", UiFactory.MiddleLeft, new Vector2(250, 0), new Vector2(460, 60), 40, Color.White, TextAnchor.MiddleLeft, bold: true);
+        UiFactory.Label(bar.Transform, "Title", "Interface gallery", UiFactory.MiddleLeft, new Vector2(250, 0), new Vector2(460, 60), 40, Color.White, TextAnchor.MiddleLeft, bold: true).Shadow = true;
 
         UiFactory.Image(bar.Transform, "CoinIcon", UiFactory.MiddleRight, new Vector2(-470, 0), new Vector2(48, 48), Color.White, "Coin");
         UiFactory.Label(bar.Transform, "Coins", "12 500", UiFactory.MiddleRight, new Vector2(-370, 0), new Vector2(140, 50), 32, Color.White, TextAnchor.MiddleLeft, bold: true);
