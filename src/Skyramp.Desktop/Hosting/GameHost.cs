@@ -124,7 +124,7 @@ internal sealed class GameHost
             }
 
             using var audio = new RaylibAudio();
-            using IUiOverlay ui = new NoUiOverlay();
+            using IUiOverlay ui = new Skyramp.Desktop.Ui.UiDrawer(fontDir);
             using var banner = new NoticeBanner(Path.Combine(fontDir, "DejaVuSans.ttf"));
             if (notice is not null)
             {

@@ -23,6 +23,11 @@ internal static class Cloner
             throw new InvalidOperationException($"cannot clone '{original.Name}': it was destroyed");
         }
 
+        if (parent is not null && (parent.GameObject.IsDestroyed || parent.GameObject.World != world))
+        {
+            throw new InvalidOperationException($"cannot clone '{original.Name}' under '{parent.GameObject.Name}': that object is destroyed or in another world");
+        }
+
         var map = new CloneMap();
         var copies = new List<Component>();
         var root = CopyTree(world, original, parent, map, copies);

@@ -143,6 +143,8 @@ public abstract class Component
 
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
 
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren(results, includeInactive);
+
     // ---- timed sequences and delayed calls -------------------------------
 
     /// <summary>

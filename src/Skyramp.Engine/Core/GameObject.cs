@@ -26,9 +26,22 @@ public sealed class GameObject
 
     public World World { get; }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => nameValue;
+        set => nameValue = value ?? string.Empty;
+    }
 
-    public string Tag { get; set; } = "Untagged";
+    private string nameValue = string.Empty;
+
+    /// <summary>The tag the game compares ("Player", "Finish", …); "Untagged" by default and when set to null.</summary>
+    public string Tag
+    {
+        get => tagValue;
+        set => tagValue = value ?? "Untagged";
+    }
+
+    private string tagValue = "Untagged";
 
     /// <summary>Physics and camera layer, 0 to 31.</summary>
     public int Layer
@@ -164,8 +177,14 @@ public sealed class GameObject
         return component;
     }
 
+    /// <summary>The first live component of type T; asking for <see cref="Core.Transform"/> gives the object's transform.</summary>
     public T? GetComponent<T>() where T : class
     {
+        if (typeof(T) == typeof(Transform))
+        {
+            return (T)(object)Transform;
+        }
+
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is T t && !components[i].destroyed)
@@ -193,6 +212,12 @@ public sealed class GameObject
     public void GetComponents<T>(List<T> results) where T : class
     {
         results.Clear();
+        if (typeof(T) == typeof(Transform))
+        {
+            results.Add((T)(object)Transform);
+            return;
+        }
+
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is T t && !components[i].destroyed)
@@ -229,11 +254,19 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>Every live component of type T on this object and its descendants, depth first (transforms too, when T is <see cref="Core.Transform"/>).</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
         CollectInChildren(list, includeInactive);
         return list;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) as <see cref="GetComponentsInChildren{T}(bool)"/> does, without allocating.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
     }
 
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
@@ -243,11 +276,18 @@ public sealed class GameObject
             return;
         }
 
-        for (int i = 0; i < components.Count; i++)
+        if (typeof(T) == typeof(Transform))
         {
-            if (components[i] is T t && !components[i].destroyed)
+            list.Add((T)(object)Transform);
+        }
+        else
+        {
+            for (int i = 0; i < components.Count; i++)
             {
-                list.Add(t);
+                if (components[i] is T t && !components[i].destroyed)
+                {
+                    list.Add(t);
+                }
             }
         }
 

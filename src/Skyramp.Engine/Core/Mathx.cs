@@ -156,11 +156,26 @@ public static class Mathx
         return MathF.Acos(Math.Clamp(Vector3.Dot(a, b) / d, -1f, 1f)) * Rad2Deg;
     }
 
-    /// <summary>Angle in degrees between two rotations.</summary>
+    /// <summary>Angle in degrees between two rotations (precise also for tiny angles).</summary>
     public static float Angle(Quaternion a, Quaternion b)
     {
-        float dot = MathF.Min(MathF.Abs(Quaternion.Dot(a, b)), 1f);
-        return dot > 0.999999f ? 0f : MathF.Acos(dot) * 2f * Rad2Deg;
+        // the angle of a⁻¹·b from its vector part and scalar part, in double
+        double aw = a.W, ax = a.X, ay = a.Y, az = a.Z;
+        double bw = b.W, bx = b.X, by = b.Y, bz = b.Z;
+        double la = Math.Sqrt(aw * aw + ax * ax + ay * ay + az * az);
+        double lb = Math.Sqrt(bw * bw + bx * bx + by * by + bz * bz);
+        if (la < 1e-12 || lb < 1e-12)
+        {
+            return 0f;
+        }
+
+        // conj(a) * b
+        double w = aw * bw + ax * bx + ay * by + az * bz;
+        double x = aw * bx - ax * bw - ay * bz + az * by;
+        double y = aw * by + ax * bz - ay * bw - az * bx;
+        double z = aw * bz - ax * by + ay * bx - az * bw;
+        double v = Math.Sqrt(x * x + y * y + z * z);
+        return (float)(2.0 * Math.Atan2(v, Math.Abs(w)) * (180.0 / Math.PI));
     }
 
     public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
@@ -172,5 +187,94 @@ public static class Mathx
         }
 
         return Quaternion.Slerp(from, to, MathF.Min(1f, maxDegrees / angle));
+    }
+
+    /// <summary>Where <paramref name="value"/> lies between a and b, as 0 to 1 (clamped); 0 when a equals b.</summary>
+    public static float InverseLerp(float a, float b, float value) => a == b ? 0f : Clamp01((value - a) / (b - a));
+
+    /// <summary><paramref name="t"/> wrapped into [0, length).</summary>
+    public static float Repeat(float t, float length)
+    {
+        if (length <= 0f)
+        {
+            return 0f;
+        }
+
+        float r = t - MathF.Floor(t / length) * length;
+        return r >= length ? 0f : r;
+    }
+
+    /// <summary><paramref name="t"/> bounced back and forth between 0 and <paramref name="length"/>.</summary>
+    public static float PingPong(float t, float length)
+    {
+        float r = Repeat(t, length * 2f);
+        return length - MathF.Abs(r - length);
+    }
+
+    /// <summary>
+    /// Moves <paramref name="current"/> towards <paramref name="target"/> like a critically damped spring reaching
+    /// it in about <paramref name="smoothTime"/> seconds, never overshooting; <paramref name="velocity"/> carries the
+    /// state between calls.
+    /// </summary>
+    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime, float maxSpeed = float.PositiveInfinity)
+    {
+        if (deltaTime <= 0f)
+        {
+            return current;
+        }
+
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        float omega = 2f / smoothTime;
+        float x = omega * deltaTime;
+        float decay = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        float change = current - target;
+        float goal = target;
+        float maxChange = maxSpeed * smoothTime;
+        change = Math.Clamp(change, -maxChange, maxChange);
+        target = current - change;
+        float temp = (velocity + omega * change) * deltaTime;
+        velocity = (velocity - omega * temp) * decay;
+        float output = target + (change + temp) * decay;
+        if (goal - current > 0f == output > goal)
+        {
+            output = goal;
+            velocity = 0f;
+        }
+
+        return output;
+    }
+
+    /// <summary>The vector form of <see cref="SmoothDamp(float,float,ref float,float,float,float)"/>.</summary>
+    public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float deltaTime, float maxSpeed = float.PositiveInfinity)
+    {
+        if (deltaTime <= 0f)
+        {
+            return current;
+        }
+
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        float omega = 2f / smoothTime;
+        float x = omega * deltaTime;
+        float decay = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        var change = current - target;
+        var goal = target;
+        float maxChange = maxSpeed * smoothTime;
+        float len = change.Length();
+        if (len > maxChange && len > 0f)
+        {
+            change *= maxChange / len;
+        }
+
+        target = current - change;
+        var temp = (velocity + omega * change) * deltaTime;
+        velocity = (velocity - omega * temp) * decay;
+        var output = target + (change + temp) * decay;
+        if (Vector3.Dot(goal - current, output - goal) > 0f)
+        {
+            output = goal;
+            velocity = Vector3.Zero;
+        }
+
+        return output;
     }
 }

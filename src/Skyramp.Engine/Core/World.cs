@@ -313,14 +313,24 @@ public sealed class World : IDisposable
 
     private void EndOfFrame()
     {
-        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+        if (delayedDestroys.Count > 0)
         {
-            if (delayedDestroys[i].Due <= Time.GameSeconds)
+            // due ones in the order they were asked for; the rest keep waiting
+            int w = 0;
+            for (int r = 0; r < delayedDestroys.Count; r++)
             {
-                var obj = delayedDestroys[i].Obj;
-                delayedDestroys.RemoveAt(i);
-                Destroy(obj);
+                var d = delayedDestroys[r];
+                if (d.Due <= Time.GameSeconds)
+                {
+                    Destroy(d.Obj);
+                }
+                else
+                {
+                    delayedDestroys[w++] = d;
+                }
             }
+
+            delayedDestroys.RemoveRange(w, delayedDestroys.Count - w);
         }
 
         // in the order they were asked for; destroy hooks may ask for more, which are handled here too
@@ -774,6 +784,9 @@ public sealed class World : IDisposable
         CompactIfDirty();
     }
 
+    /// <summary>The time a scene load took is not played: the next frame counts from now.</summary>
+    internal void RestartFrameClock() => lastClock = clock.Now;
+
     internal void NotifySceneUnloaded(string name)
     {
         foreach (var l in unloadListeners)
@@ -810,18 +823,26 @@ public sealed class World : IDisposable
         return null;
     }
 
+    /// <summary>Every active object with this tag, in the order they were made.</summary>
     public List<GameObject> FindAllWithTag(string tag)
     {
         var list = new List<GameObject>();
-        foreach (var o in allObjects)
+        FindAllWithTag(tag, list);
+        return list;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with every active object with this tag, without allocating.</summary>
+    public void FindAllWithTag(string tag, List<GameObject> results)
+    {
+        results.Clear();
+        for (int i = 0; i < allObjects.Count; i++)
         {
+            var o = allObjects[i];
             if (!o.IsDestroyed && o.ActiveInHierarchy && o.Tag == tag)
             {
-                list.Add(o);
+                results.Add(o);
             }
         }
-
-        return list;
     }
 
     /// <summary>Every live component of a type on active objects (a scan: not for per-frame use).</summary>

@@ -96,6 +96,7 @@ public sealed class SceneLoader
             applying = false;
         }
 
+        world.RestartFrameClock();
         SceneLoaded?.Invoke(name);
     }
 }

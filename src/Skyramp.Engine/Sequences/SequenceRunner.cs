@@ -174,7 +174,7 @@ public sealed class SequenceRunner
                 continue;
             }
 
-            if (Ready(co))
+            if (IsReady(co))
             {
                 Advance(co);
             }
@@ -275,6 +275,26 @@ public sealed class SequenceRunner
         }
 
         calls.RemoveRange(w, calls.Count - w);
+    }
+
+    /// <summary>Ready to take its next step; a wait condition that fails ends the sequence (logged).</summary>
+    private bool IsReady(Coroutine co)
+    {
+        try
+        {
+            return Ready(co);
+        }
+        catch (Exception e) when (!world.RethrowHookExceptions)
+        {
+            Log.Error($"{co.Owner}: the wait condition of a sequence failed: {e}");
+            Stop(co);
+            return false;
+        }
+        catch
+        {
+            Stop(co);
+            throw;
+        }
     }
 
     private bool Ready(Coroutine co)

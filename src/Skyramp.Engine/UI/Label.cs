@@ -24,6 +24,9 @@ public sealed class Label : Graphic
     /// <summary>Shrink the font (down to half) when the text does not fit the rectangle.</summary>
     public bool ShrinkToFit { get; set; }
 
+    /// <summary>Draw a soft dark copy under the text, for text over a busy 3D view.</summary>
+    public bool Shadow { get; set; }
+
     public Label()
     {
         RaycastTarget = false;

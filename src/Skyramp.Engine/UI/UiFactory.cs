@@ -158,4 +158,19 @@ public static class UiFactory
             s.Vertical = vertical;
         });
     }
+
+    /// <summary>A bar with a handle that shows and sets a list's scroll position.</summary>
+    public static Scrollbar Scrollbar(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, ScrollView? target, bool horizontal)
+    {
+        var track = Image(parent, name, anchor, position, size, new Color(0, 0, 0, 0.15f), "Panel");
+        var handle = Image(track.Transform, "Handle", Center, Vector2.Zero, Vector2.Zero, new Color(1, 1, 1, 0.9f), "Panel");
+        handle.RaycastTarget = false;
+        return track.GameObject.AddComponent<Scrollbar>(b =>
+        {
+            b.Target = target;
+            b.Horizontal = horizontal;
+            b.HandleRect = handle.GetComponent<UiRect>();
+            b.TargetGraphic = handle;
+        });
+    }
 }

@@ -200,6 +200,10 @@ public sealed class UiSystem : IPreUpdateSystem, IFrameSystem, IWorldAware, ISce
                     {
                         field.UpdateVisuals();
                     }
+                    else if (s is Scrollbar bar)
+                    {
+                        bar.UpdateVisuals();
+                    }
 
                     s.RefreshTint();
                     break;

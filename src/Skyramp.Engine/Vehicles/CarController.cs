@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyramp.Engine.Audio;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Physics;
 
@@ -82,6 +83,9 @@ public sealed class CarController : Component
     /// <summary>Told the engine's pitch and volume every frame.</summary>
     public IEngineSound? EngineSound { get; set; }
 
+    /// <summary>The looping engine sound; its pitch and volume follow the engine every frame. Found on the car when left empty.</summary>
+    public AudioSource? EngineAudio { get; set; }
+
     public float EnginePitch { get; private set; }
 
     public float EngineVolume { get; private set; }
@@ -125,6 +129,7 @@ public sealed class CarController : Component
     {
         body = GetComponent<Rigidbody>();
         physics = World.GetService<PhysicsWorld>();
+        EngineAudio ??= GetComponent<AudioSource>();
         if (wheels.Count == 0)
         {
             wheels.AddRange(GetComponentsInChildren<WheelCollider>());
@@ -211,6 +216,16 @@ public sealed class CarController : Component
         EnginePitch = Mathx.Lerp(MinEngineSoundPitch, MaxEngineSoundPitch, fraction);
         EngineVolume = Mathx.Lerp(MinEngineSoundVolume, MaxEngineSoundVolume, MathF.Max(ThrottleInput, fraction * 0.6f));
         EngineSound?.SetEngine(EnginePitch, EngineVolume);
+        if (EngineAudio is { } audio)
+        {
+            audio.Pitch = Math.Clamp(EnginePitch, AudioSource.MinPitch, AudioSource.MaxPitch);
+            audio.Volume = Math.Clamp(EngineVolume, 0f, 1f);
+            if (!audio.IsPlaying)
+            {
+                audio.Loop = true;
+                audio.Play();
+            }
+        }
     }
 
     private void ReadInputs(float dt)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyramp.Engine.Audio;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Physics;
 using Skyramp.Engine.Rendering;
@@ -27,15 +28,20 @@ public static class CarFactory
             root.Transform.SetPositionAndRotation(position, rotation);
 
             var chassis = Part(world, "Body", root.Transform, new Vector3(0, 0.62f, 0), BodySize, look?.Box, look?.BodyMaterial);
-            chassis.AddComponent<BoxCollider>();
+            // the body's collider stops short of the sills, so a hard-pressed suspension (a loop at speed) never scrapes
+            chassis.AddComponent<BoxCollider>(c =>
+            {
+                c.Size = new Vector3(1f, 0.6f, 1f);
+                c.Center = new Vector3(0f, 0.2f, 0f);
+            });
             var cabin = Part(world, "Cabin", root.Transform, new Vector3(0, 1.12f, -0.3f), CabinSize, look?.Box, look?.CabinMaterial);
             cabin.AddComponent<BoxCollider>();
 
             var wheels = new List<WheelCollider>();
             foreach (var (wheelName, x, z, front) in new[]
                      {
-                         ("WheelFL", -0.82f, 1.3f, true), ("WheelFR", 0.82f, 1.3f, true),
-                         ("WheelRL", -0.82f, -1.25f, false), ("WheelRR", 0.82f, -1.25f, false),
+                         ("WheelFL", -0.92f, 1.3f, true), ("WheelFR", 0.92f, 1.3f, true),
+                         ("WheelRL", -0.92f, -1.25f, false), ("WheelRR", 0.92f, -1.25f, false),
                      })
             {
                 var holder = new GameObject(world, wheelName);
@@ -73,8 +79,14 @@ public static class CarFactory
                 rb.AngularDrag = 0.5f;
                 rb.CenterOfMass = new Vector3(0, 0.45f, 0.05f);
                 rb.Interpolation = RigidbodyInterpolation.Interpolate;
-                rb.ContinuousCollision = true;
+                rb.ContinuousCollision = false;
                 rb.Friction = 0.3f;
+            });
+            root.AddComponent<AudioSource>(a =>
+            {
+                a.Clip = ClipSynth.Get(ClipSynth.EngineHum);
+                a.Loop = true;
+                a.Volume = 0.4f;
             });
             var car = root.AddComponent<CarController>();
             car.Wheels.AddRange(wheels);

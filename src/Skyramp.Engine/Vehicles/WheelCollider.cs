@@ -109,7 +109,7 @@ public sealed class WheelCollider : Component
         if (compression > SuspensionDistance)
         {
             // bump stop: the tyre itself is pressed in
-            load += Spring * 8f * (compression - SuspensionDistance);
+            load += Spring * 30f * (compression - SuspensionDistance);
         }
 
         load = MathF.Max(0f, load);

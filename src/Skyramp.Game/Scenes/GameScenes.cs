@@ -12,6 +12,8 @@ public static class GameScenes
     {
         // one line per scene: world.Scenes.Register("Name", SomeScene.Build);
         world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
+        world.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
         world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        world.Scenes.Register(TestTrackScene.Name, TestTrackScene.Build);
     }
 }

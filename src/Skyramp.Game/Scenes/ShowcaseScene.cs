@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Rendering;
 using Skyramp.Game.Effects;
+using Skyramp.Game.Garage;
 
 namespace Skyramp.Game.Scenes;
 
@@ -56,8 +57,32 @@ public static class ShowcaseScene
             o.MaxTilt = 70f;
         });
         camera.AddComponent<OrbitCamMouse>(m => m.ZoomSpeed = 300f);
+        camera.AddComponent<CameraRotate>(c => c.vehicleRoot = pivot);
+        camera.AddComponent<CameraRotate2>(c =>
+        {
+            c.targetObject = pivot;
+            c.minDistance = 4f;
+            c.maxDistance = 18f;
+        });
 
-        ShowcaseOverlay.Build(world);
+        // the close-up the glide goes to, and the spot it comes back to
+        var closeUp = new GameObject(world, "Wheel Close-up") { Tag = "lerp" };
+        closeUp.Transform.Position = new Vector3(-4.2f, 1.2f, -3.4f);
+        closeUp.Transform.LookAt(new Vector3(0f, 0.8f, 0f));
+        var home = new GameObject(world, "Camera Home");
+        camera.AddComponent<CamLerp>(c =>
+        {
+            c.camPosition = home.Transform;
+            c.time2reach = 2.5f;
+        });
+
+        var caption = ShowcaseOverlay.Build(world);
+        camera.AddComponent<ShowcaseCameraSwitch>(s =>
+        {
+            s.Pivot = pivot;
+            s.Caption = caption;
+            s.Home = home;
+        });
     }
 
     private static void BuildRoom(World world)
@@ -121,20 +146,20 @@ public static class ShowcaseScene
     private static void BuildProps(World world)
     {
         // a star that spins about its forward axis and a crystal that sways
-        var star = Solid(world, "Spinning Star", MeshFactory.Torus(1.1f, 0.22f, 5, 4, MeshAxis.Z), new Material("star", Color.FromHex("FFD23F")) { Emission = Color.FromHex("6B5200") }, new Vector3(-4.2f, 4.4f, 9f), null);
+        var star = Solid(world, "Spinning Star", MeshFactory.Torus(1.1f, 0.22f, 5, 4, MeshAxis.Z), new Material("star", Color.FromHex("FFD23F")) { Emission = Color.FromHex("6B5200") }, new Vector3(-2.6f, 5.6f, 10f), null);
         star.AddComponent<Rotate>(r =>
         {
             r.z = true;
             r.speed = 2f;
         });
 
-        var crystal = Solid(world, "Swaying Crystal", MeshFactory.Sphere(0.9f, 6, 3), new Material("crystal", Color.FromHex("54E0C6")) { Emission = Color.FromHex("0D4A40") }, new Vector3(4.6f, 4.2f, 9f), null);
+        var crystal = Solid(world, "Swaying Crystal", MeshFactory.Sphere(0.9f, 6, 3), new Material("crystal", Color.FromHex("54E0C6")) { Emission = Color.FromHex("0D4A40") }, new Vector3(2.8f, 5.4f, 10f), null);
         crystal.Transform.LocalScale = new Vector3(0.8f, 1.5f, 0.8f);
         crystal.AddComponent<Rotation>(r => r.rotSpeedAll = 40f);
 
         // a sign that keeps facing the camera
         var sign = new GameObject(world, "Sign");
-        sign.Transform.Position = new Vector3(0f, 5.6f, 12f);
+        sign.Transform.Position = new Vector3(-8.5f, 5.2f, 12f);
         Solid(world, "Sign Board", MeshFactory.Box(5f, 1.3f, 0.15f), new Material("sign", Color.FromHex("FF4FA3")) { Texture = "stripes", TextureScale = new Vector2(6f, 1f), Emission = Color.FromHex("3A0820") }, Vector3.Zero, sign.Transform);
         sign.AddComponent<FakeBilboard>();
     }

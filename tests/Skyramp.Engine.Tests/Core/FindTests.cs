@@ -58,6 +58,23 @@ public class FindTests
     }
 
     [Fact]
+    public void Asking_for_transforms_walks_the_tree()
+    {
+        using var t = new TestWorld();
+        var root = new GameObject(t.World, "root");
+        var a = new GameObject(t.World, "a");
+        var b = new GameObject(t.World, "b");
+        a.Transform.SetParent(root.Transform);
+        b.Transform.SetParent(a.Transform);
+
+        Assert.Same(root.Transform, root.GetComponent<Transform>());
+        Assert.Equal(new[] { "root", "a", "b" }, root.GetComponentsInChildren<Transform>().Select(x => x.GameObject.Name));
+        var reused = new List<Transform> { b.Transform };
+        a.GetComponentsInChildren(reused);
+        Assert.Equal(new[] { a.Transform, b.Transform }, reused);
+    }
+
+    [Fact]
     public void A_component_cannot_be_attached_twice()
     {
         using var t = new TestWorld();

@@ -166,6 +166,23 @@ public class SceneTests
     }
 
     [Fact]
+    public void The_time_a_scene_takes_to_build_is_not_played_in_the_next_frame()
+    {
+        using var t = WithScenes();
+        t.World.Scenes.Register("Slow", w =>
+        {
+            new GameObject(w, "slow");
+            t.Clock.Advance(2.0); // building takes two seconds
+        });
+
+        t.World.Scenes.Load("Slow");
+        t.Frame();
+        t.Frame(1 / 60.0);
+
+        Assert.Equal(1f / 60f, t.World.Time.UnscaledDeltaTime, 5);
+    }
+
+    [Fact]
     public void A_destroy_asked_for_on_a_surviving_object_still_happens_across_an_immediate_load()
     {
         using var t = WithScenes();

@@ -196,6 +196,28 @@ public class SequenceTests
     }
 
     [Fact]
+    public void A_failing_step_or_wait_condition_ends_only_that_sequence()
+    {
+        using var t = new TestWorld();
+        t.World.RethrowHookExceptions = false;
+        var host = NewHost(t);
+        IEnumerator Throws()
+        {
+            yield return null;
+            throw new InvalidOperationException("broken step");
+        }
+
+        var a = host.StartCoroutine(Throws());
+        var b = host.StartCoroutine(host.Waits(new WaitUntil(() => throw new InvalidOperationException("broken wait"))));
+        var c = host.StartCoroutine(host.Ticks());
+        t.Frames(2);
+
+        Assert.True(a.IsDone && b.IsDone);
+        Assert.False(c.IsDone);
+        Assert.Equal(new[] { "begin", "tick0", "tick1", "tick2" }, host.Steps);
+    }
+
+    [Fact]
     public void A_sequence_cannot_start_on_an_inactive_object()
     {
         using var t = new TestWorld();

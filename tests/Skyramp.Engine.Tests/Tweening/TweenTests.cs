@@ -99,6 +99,39 @@ public class TweenTests
     }
 
     [Theory]
+    [InlineData(RotateMode.Fast, -45f)] // to 270 the short way is 90 to the left
+    [InlineData(RotateMode.FastBeyond360, 135f)]
+    public void A_rotation_turns_the_short_way_unless_asked_to_go_through_the_angles(RotateMode mode, float halfwayYaw)
+    {
+        using var ui = new UiWorld();
+        var t = new GameObject(ui.World, "T").Transform;
+        t.TweenLocalRotate(new Vector3(0, 270, 0), 1f, mode).SetEase(Ease.Linear);
+
+        ui.Run(0.5, 0.05);
+        var halfway = Vector3.Transform(Vector3.UnitZ, t.LocalRotation);
+        ui.Run(0.6, 0.05);
+        var end = Vector3.Transform(Vector3.UnitZ, t.LocalRotation);
+
+        var expectedHalf = Vector3.Transform(Vector3.UnitZ, Mathx.Euler(0, halfwayYaw, 0));
+        Assert.True(Vector3.Distance(expectedHalf, halfway) < 1e-3f, $"{halfway} should be {expectedHalf}");
+        Assert.True(Vector3.Distance(-Vector3.UnitX, end) < 1e-3f, $"{end} should face -X");
+    }
+
+    [Fact]
+    public void A_look_at_tween_ends_facing_the_point()
+    {
+        using var ui = new UiWorld();
+        var cam = new GameObject(ui.World, "Camera").Transform;
+        cam.Position = new Vector3(0, 7, -10);
+        cam.TweenLookAt(new Vector3(5, 0, 0), 0.25f).SetUpdate(true);
+
+        ui.Run(0.3);
+
+        var wanted = Vector3.Normalize(new Vector3(5, -7, 10));
+        Assert.True(Vector3.Distance(wanted, cam.Forward) < 1e-3f, $"{cam.Forward} should be {wanted}");
+    }
+
+    [Theory]
     [InlineData(true, 1f)]
     [InlineData(false, 0f)]
     public void At_time_scale_zero_only_unscaled_tweens_move(bool unscaled, float expected)

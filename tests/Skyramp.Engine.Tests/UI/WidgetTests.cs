@@ -111,6 +111,29 @@ public class WidgetTests
         Assert.Equal(600, list.Content.AnchoredPosition.Y, 3);
     }
 
+    [Fact]
+    public void A_scrollbar_shows_and_sets_the_position_of_its_list()
+    {
+        using var ui = new UiWorld();
+        var list = UiFactory.ScrollView(ui.Root, "List", UiFactory.Center, Vector2.Zero, new Vector2(400, 300), new Vector2(400, 1200), horizontal: false, vertical: true);
+        var bar = UiFactory.Scrollbar(ui.Root, "Bar", UiFactory.Center, new Vector2(220, 0), new Vector2(20, 300), list, horizontal: false);
+        ui.Frame();
+        Assert.Equal(1f, bar.Value, 3);
+        Assert.Equal(0.25f, bar.HandleSize, 3);
+
+        bar.Value = 0.5f;
+        Assert.Equal(450f, list.Content!.AnchoredPosition.Y, 2); // half of the 900 units that do not fit
+
+        // press at the bottom of the bar: the list goes to its end
+        ui.MoveTo(new Vector2(860, 549));
+        ui.Input.SetMouseButton(0, true);
+        ui.Frame();
+        ui.Input.SetMouseButton(0, false);
+        ui.Frame();
+        Assert.Equal(0f, list.VerticalNormalizedPosition, 2);
+        Assert.Equal(0f, bar.HandleRect!.AnchorMin.Y, 2);
+    }
+
     private sealed class ClickCounter : Component
     {
         public int Clicks;

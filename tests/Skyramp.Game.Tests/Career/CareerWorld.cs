@@ -13,6 +13,10 @@ internal sealed class CareerWorld : IDisposable
         Store = new InMemoryKeyValueStore();
         SaveStore.Use(Store);
         World = new World(Clock, Input) { RethrowHookExceptions = true };
+
+        // empty stand-ins, so that a level's scene changes can be seen
+        World.Scenes.Register("0", static _ => { });
+        World.Scenes.Register("Garage", static _ => { });
     }
 
     public ManualClock Clock { get; } = new();

@@ -1,5 +1,6 @@
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Input;
+using Skyramp.Engine.UI;
 using Skyramp.Game.Effects;
 
 namespace Skyramp.Game.Tests.Effects;
@@ -14,6 +15,8 @@ public class FpsDebugTests
         w.Frames(50, 0.02);
         Assert.Equal("20 msf\n(50 FPS)", fps.fps_s);
         Assert.True(FPSDebug.show_);
+        Assert.Equal(fps.fps_s, fps.textField!.Text);
+        Assert.True(fps.textField.GetComponentInParent<Canvas>()!.IsRoot);
 
         int refreshes = 0;
         float last = fps.update_timer;
@@ -60,7 +63,7 @@ public class FpsDebugTests
     public void Holding_back_five_seconds_toggles_once_and_F3_toggles_at_once()
     {
         using var w = new TestWorld();
-        w.Create("fps").AddComponent<FPSDebug>();
+        var fps = w.Create("fps").AddComponent<FPSDebug>();
         w.Frame();
         Assert.True(FPSDebug.show_);
 
@@ -70,12 +73,14 @@ public class FpsDebugTests
         Assert.True(FPSDebug.show_);
         w.Run(5);
         Assert.False(FPSDebug.show_);
+        Assert.False(fps.textField!.GameObject.ActiveSelf);
         w.Input.Release(Key.Escape);
         w.Frame();
 
         w.Input.Hold(Key.F3);
         w.Frame();
         Assert.True(FPSDebug.show_);
+        Assert.True(fps.textField.GameObject.ActiveSelf);
         w.Frame();
         Assert.True(FPSDebug.show_);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyramp.Engine.Core;
+using Skyramp.Engine.Physics;
 using Skyramp.Engine.Rendering;
 using Skyramp.Game.Effects;
 
@@ -99,5 +100,50 @@ public class PropTests
         go.SetActive(true);
         go.SetActive(false);
         Assert.Equal(new[] { "on", "enabled", "off", "disabled" }, log);
+    }
+
+    [Fact]
+    public void Trigger_entries_and_exits_are_forwarded_whatever_enters()
+    {
+        using var w = new TestWorld();
+        var log = new List<string>();
+        var gate = w.Create("gate");
+        gate.Transform.Position = new Vector3(0, 0, 10);
+        gate.AddComponent<BoxCollider>(b => { b.Size = new Vector3(4, 4, 2); b.IsTrigger = true; });
+        gate.AddComponent<OnEvent>(e => { e.onTriggerEnter.AddListener(() => log.Add("in")); e.onTriggerExit.AddListener(() => log.Add("out")); });
+        var ball = w.Create("ball");
+        ball.AddComponent<SphereCollider>(c => c.Radius = 0.5f);
+        var body = ball.AddComponent<Rigidbody>(r => r.UseGravity = false);
+        body.Velocity = new Vector3(0, 0, 10);
+        w.Run(2.5, 0.02);
+        Assert.Equal(new[] { "in", "out" }, log);
+    }
+
+    [Fact]
+    public void A_fake_billboard_turns_to_the_main_camera_after_every_frame()
+    {
+        using var w = new TestWorld();
+        var cam = w.Create("cam");
+        cam.Tag = "MainCamera";
+        cam.Transform.Position = new Vector3(10, 5, -3);
+        var sign = w.Create("sign");
+        sign.Transform.Position = new Vector3(1, 2, 3);
+        sign.AddComponent<FakeBilboard>();
+        w.Frame();
+        Assert.True(Mathx.Angle(sign.Transform.Forward, cam.Transform.Position - sign.Transform.Position) < 0.1f);
+        cam.Transform.Position = new Vector3(-4, 0, 9);
+        w.Frame();
+        Assert.True(Mathx.Angle(sign.Transform.Forward, cam.Transform.Position - sign.Transform.Position) < 0.1f);
+    }
+
+    [Fact]
+    public void The_sway_turns_by_its_speed_per_second_about_a_wandering_axis()
+    {
+        using var w = new TestWorld();
+        var prop = w.Create("prop").AddComponent<Rotation>(r => r.rotSpeedAll = 30f);
+        w.Run(1);
+        var before = prop.Transform.Rotation;
+        w.Frame();
+        Assert.Equal(0.5f, Mathx.Angle(before, prop.Transform.Rotation), 1);
     }
 }

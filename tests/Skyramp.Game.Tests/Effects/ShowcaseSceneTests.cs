@@ -1,4 +1,6 @@
 using Skyramp.Engine.Core;
+using Skyramp.Engine.Input;
+using Skyramp.Engine.UI;
 using Skyramp.Game.Effects;
 using Skyramp.Game.Scenes;
 
@@ -23,5 +25,51 @@ public class ShowcaseSceneTests
         Assert.Equal(cam.Distance, System.Numerics.Vector3.Distance(cam.Transform.Position, cam.Target!.Position), 2);
         Assert.False(lamp.ActiveSelf); // the second lamp state: first bulb off
         Assert.NotNull(FPSDebug.InstanceRef);
+
+        // the interface: typed title, cleared fade, coins counted, the frame-rate lines
+        Assert.Equal("SKYRAMP SHOWROOM", w.World.Find("Title")!.GetComponent<Label>()!.Text);
+        Assert.Equal(0f, w.World.Find("Fade Cover")!.GetComponent<Image>()!.Alpha);
+        Assert.Equal("120", w.World.Find("Coins")!.GetComponent<Label>()!.Text);
+        Assert.Equal("16.7 msf\n(60 FPS)", FPSDebug.InstanceRef!.textField!.Text);
+    }
+
+    [Fact]
+    public void The_showroom_camera_switches_between_its_controls_and_glides_to_the_close_up_and_back()
+    {
+        using var w = new TestWorld();
+        GameScenes.RegisterAll(w.World);
+        w.World.Scenes.LoadNow(ShowcaseScene.Name);
+        w.Run(1);
+        var cam = w.World.FindFirst<OrbitCam>()!;
+        var turn = cam.GetComponent<Skyramp.Game.Garage.CameraRotate>()!;
+        var free = cam.GetComponent<Skyramp.Game.Garage.CameraRotate2>()!;
+        Assert.True(cam.Enabled);
+        Assert.False(turn.Enabled || free.Enabled);
+
+        Press(w, Key.Alpha2);
+        Assert.True(turn.Enabled);
+        Assert.False(cam.Enabled);
+        Press(w, Key.Alpha3);
+        Assert.True(free.Enabled);
+        Assert.False(turn.Enabled);
+
+        var home = cam.Transform.Position;
+        Press(w, Key.L);
+        w.Run(2.6);
+        Assert.Equal(w.World.FindWithTag("lerp")!.Transform.Position, cam.Transform.Position);
+        Press(w, Key.L);
+        w.Run(2.6);
+        Assert.True(System.Numerics.Vector3.Distance(home, cam.Transform.Position) < 0.05f);
+        Assert.True(cam.Enabled); // the orbit camera picks up from there without a jump
+        w.Frames(3);
+        Assert.True(System.Numerics.Vector3.Distance(home, cam.Transform.Position) < 0.05f);
+    }
+
+    private static void Press(TestWorld w, Key key)
+    {
+        w.Input.Hold(key);
+        w.Frame();
+        w.Input.Release(key);
+        w.Frame();
     }
 }

@@ -1,6 +1,13 @@
 using Skyramp.Engine.Core;
+using Skyramp.Engine.Diagnostics;
 using Skyramp.Engine.Events;
+using Skyramp.Engine.Audio;
+using Skyramp.Engine.Storage;
 using Skyramp.Engine.Timing;
+using Skyramp.Engine.UI;
+using Skyramp.Game.FreeRoam;
+using Skyramp.Game.Frontend;
+using Skyramp.Game.Store;
 
 namespace Skyramp.Game.Career;
 
@@ -21,8 +28,19 @@ public sealed class CountdownTimer : Component
     public float m_totalmiliseconds;
     public bool isfail;
 
+    /// <summary>The label written every frame (may be absent headless).</summary>
+    public Label? m_timerLabel;
+
     /// <summary>What the label shows; written every frame.</summary>
     public string text = string.Empty;
+
+    /// <summary>The warning that ticks in the last ten seconds (the sound on the label's parent).</summary>
+    public AudioSource? warningSound;
+
+    /// <summary>The pulse on the label's parent, switched with the warning.</summary>
+    public Component? warningPulse;
+
+    private static readonly CountdownLabels labels = new();
 
     public static CountdownTimer? instance => CurrentInstance<CountdownTimer>.Value;
 
@@ -40,7 +58,15 @@ public sealed class CountdownTimer : Component
     public void Init(float p_startingTime)
     {
         Time.TimeScale = 1f;
-        m_mins = p_startingTime;
+
+        // a limit with a fraction of a minute starts as whole minutes and seconds (1.5 shows as 1:29, not 0.5:59)
+        m_mins = MathF.Floor(p_startingTime);
+        float extraSeconds = MathF.Round((p_startingTime - m_mins) * 60f);
+        if (extraSeconds > 0f)
+        {
+            m_seconds = extraSeconds;
+        }
+
         m_totalmiliseconds = p_startingTime * 60f * 100f;
         if (allowBubble)
         {
@@ -124,18 +150,69 @@ public sealed class CountdownTimer : Component
 
     private void WriteLabel()
     {
-        text = FormatLabel(m_mins, m_seconds, m_miliseconds);
+        text = labels.Get(m_mins, m_seconds, m_miliseconds);
+        if (m_timerLabel is not null)
+        {
+            m_timerLabel.Text = text;
+            if (!isBubbling)
+            {
+                m_timerLabel.Color = Color.White;
+            }
+        }
     }
 
     private void SetWarning(bool on)
     {
+        if (m_timerLabel is not null)
+        {
+            m_timerLabel.Color = on ? WarningRed : Color.White;
+        }
+
+        if (warningSound.IsAlive())
+        {
+            warningSound!.Enabled = on;
+            if (on)
+            {
+                AudioManager.instance?.click(warningSound);
+            }
+            else
+            {
+                warningSound.Stop();
+            }
+        }
+
+        if (warningPulse.IsAlive())
+        {
+            warningPulse!.Enabled = on;
+        }
     }
 
-    private void OnInit()
+    private static readonly Color WarningRed = new(1f, 0.22f, 0.2f, 1f);
+
+    private static void OnInit()
     {
+        AudioManager.instance?.PlayMusic();
     }
 
-    private void OnTimesUp()
+    private static void OnTimesUp()
     {
+        int mode = SaveStore.GetInt(StoreKeyNames.Mode);
+        if (mode != 1 && mode != 2)
+        {
+            // a mode that was never chosen (a level opened straight from the command line) must still end:
+            // the level controller of the running scene takes the time-up
+            mode = CareerMode.instance is not null ? 2 : 1;
+            Log.Warning($"countdown: stored play mode {SaveStore.GetInt(StoreKeyNames.Mode)} is neither free roam nor career; using {(mode == 2 ? "career" : "free roam")}");
+        }
+
+        switch (mode)
+        {
+            case 1:
+                FreeMode.instance?.freeModeTimeUp();
+                break;
+            case 2:
+                CareerMode.instance?.levelFailed();
+                break;
+        }
     }
 }

@@ -24,6 +24,9 @@ public sealed class CoinEffect : Component
     /// <summary>Coins in flight now.</summary>
     public int CoinsInFlight { get; private set; }
 
+    /// <summary>Coins that have landed since the component was made.</summary>
+    public int CoinsLanded { get; private set; }
+
     protected override void Awake() => initCoin = InitCoin;
 
     protected override void OnCloned(CloneMap map) => initCoin = InitCoin;
@@ -56,6 +59,7 @@ public sealed class CoinEffect : Component
         RealtimeDelays.After(World, AnimationSpeed + 0.01f, () =>
         {
             CoinsInFlight--;
+            CoinsLanded++;
             World.Destroy(coin);
         });
     }

@@ -1,7 +1,9 @@
 using System.Globalization;
+using System.Numerics;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Input;
 using Skyramp.Engine.Timing;
+using Skyramp.Engine.UI;
 
 namespace Skyramp.Game.Effects;
 
@@ -29,6 +31,12 @@ public sealed class FPSDebug : Component
     public string fps_s = string.Empty;
     public float fps = 60f;
     public float update_timer = 0.5f;
+
+    /// <summary>The label that shows the lines, on an overlay canvas above every other interface.</summary>
+    public Label? textField;
+
+    /// <summary>Sort order of the overlay's canvas.</summary>
+    public const int OverlaySortOrder = 10000;
 
     /// <summary>The overlay that draws, or null.</summary>
     public static FPSDebug? InstanceRef => instanceRef.IsAlive() ? instanceRef : null;
@@ -60,6 +68,7 @@ public sealed class FPSDebug : Component
     {
         fps_label.FontSize = font_size;
         show_ = true;
+        textField ??= BuildOverlay();
     }
 
     protected override void Update()
@@ -110,6 +119,64 @@ public sealed class FPSDebug : Component
         {
             update_timer -= dt;
         }
+
+        Draw();
+    }
+
+    private void Draw()
+    {
+        if (textField is null || textField.IsDestroyed)
+        {
+            return;
+        }
+
+        var line = textField.GameObject;
+        if (line.ActiveSelf != show_)
+        {
+            line.SetActive(show_);
+        }
+
+        if (!show_)
+        {
+            return;
+        }
+
+        if (!ReferenceEquals(textField.Text, fps_s))
+        {
+            textField.Text = fps_s;
+        }
+
+        textField.Color = fps_label.Color;
+        textField.FontSize = fps_label.FontSize;
+    }
+
+    /// <summary>A canvas of its own with the label in <see cref="fps_rect"/> of the 1280 × 800 layout.</summary>
+    private Label BuildOverlay()
+    {
+        var canvasObject = new GameObject(World, "FPS Canvas");
+        canvasObject.Transform.SetParent(Transform, false);
+        canvasObject.AddComponent<UiRect>(r => r.Stretch());
+        canvasObject.AddComponent<Canvas>(c => c.SortOrder = OverlaySortOrder);
+        var labelObject = new GameObject(World, "FPS Text");
+        labelObject.Transform.SetParent(canvasObject.Transform, false);
+        labelObject.AddComponent<UiRect>(r =>
+        {
+            r.AnchorMin = new Vector2(0f, 1f);
+            r.AnchorMax = new Vector2(0f, 1f);
+            r.Pivot = new Vector2(0f, 1f);
+            r.AnchoredPosition = new Vector2(fps_rect.X, -fps_rect.Y);
+            r.SizeDelta = new Vector2(fps_rect.Width, fps_rect.Height);
+        });
+        var label = labelObject.AddComponent<Label>(l =>
+        {
+            l.Alignment = TextAnchor.UpperLeft;
+            l.WordWrap = false;
+            l.FontSize = font_size;
+            l.Color = font_color;
+            l.RaycastTarget = false;
+        });
+
+        return label;
     }
 
     /// <summary>The overlay's two lines for a frame rate, e.g. "20 msf\n(50 FPS)".</summary>

@@ -1,0 +1,326 @@
+using System.Numerics;
+using Raylib_cs;
+using Skyramp.Desktop.Hosting;
+using Skyramp.Engine.Core;
+using Skyramp.Engine.UI;
+using Image = Skyramp.Engine.UI.Image;
+using RColor = Raylib_cs.Color;
+
+namespace Skyramp.Desktop.Ui;
+
+/// <summary>
+/// Draws the interface of a world over the 3D view: every laid-out object with an image or a label, in the
+/// interface system's draw order, each at its place, size and rotation, tinted by its widget state, faded by
+/// its groups and clipped to the lists it sits in.
+/// </summary>
+public sealed class UiDrawer : IDisposable, IUiOverlay
+{
+    private readonly UiFonts fonts;
+    private readonly Dictionary<Label, TextLayout> layouts = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Label> stale = new();
+    private int frame;
+    private bool scissorOn;
+    private UiBox scissor;
+
+    public UiDrawer(string fontDirectory)
+    {
+        fonts = new UiFonts(fontDirectory);
+    }
+
+    public void Draw(World world)
+    {
+        var ui = world.FindService<UiSystem>();
+        if (ui is null)
+        {
+            return;
+        }
+
+        frame++;
+        ui.Refresh();
+        var nodes = ui.Nodes;
+        if (nodes.Length == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        bool caretOn = world.Time.RealSeconds % 1.0 < 0.5;
+        for (int i = 0; i < nodes.Length; i++)
+        {
+            ref readonly var n = ref nodes[i];
+            var g = n.Graphic;
+            if (g is null)
+            {
+                continue;
+            }
+
+            float alpha = g.DrawColor.A * n.Alpha;
+            if (alpha <= 0.002f)
+            {
+                continue;
+            }
+
+            SetClip(n.Clipped, n.ClipPixels);
+            var color = UiColors.ToRaylib(g.DrawColor, n.Alpha);
+            var center = n.CenterPixels;
+            var size = n.SizePixels;
+            float rotation = n.RotationDegrees;
+            float px = n.Box.Height > 0 ? size.Y / n.Box.Height : n.Canvas.ScaleFactor;
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(center.X, center.Y, 0);
+            if (MathF.Abs(rotation) > 0.01f)
+            {
+                Rlgl.Rotatef(rotation, 0, 0, 1);
+            }
+
+            switch (g)
+            {
+                case Image img:
+                    DrawImage(img, n, size, color, px);
+                    break;
+                case Label label:
+                    DrawLabel(label, size, color, px, caretOn);
+                    break;
+            }
+
+            Rlgl.PopMatrix();
+        }
+
+        SetClip(false, default);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        if (frame % 300 == 0)
+        {
+            ForgetOldLayouts();
+        }
+    }
+
+    public void Dispose()
+    {
+        fonts.Dispose();
+        layouts.Clear();
+    }
+
+    private void DrawImage(Image img, in UiNode n, Vector2 size, RColor color, float px)
+    {
+        var shape = SpriteShape.Rectangle;
+        float w = size.X;
+        float h = size.Y;
+        if (UiSprites.TryGet(img.Sprite, out var sprite))
+        {
+            shape = sprite.Shape;
+            if (img.PreserveAspect && sprite.Size.Y > 0 && h > 0)
+            {
+                float aspect = sprite.Size.X / sprite.Size.Y;
+                if (w / h > aspect)
+                {
+                    w = h * aspect;
+                }
+                else
+                {
+                    h = w / aspect;
+                }
+            }
+        }
+
+        if (img.Type != ImageType.Filled || img.FillAmount >= 0.9999f)
+        {
+            SpriteShapes.Draw(shape, w, h, color, px);
+            return;
+        }
+
+        float fill = img.FillAmount;
+        if (fill <= 0.0001f)
+        {
+            return;
+        }
+
+        switch (img.FillMethod)
+        {
+            case FillMethod.Horizontal:
+            case FillMethod.Vertical:
+                DrawLinearFill(img, n, shape, w, h, fill, color, px);
+                break;
+            case FillMethod.Radial360:
+                DrawRadialFill(img, n, shape, w, h, fill, color, px);
+                break;
+        }
+    }
+
+    private void DrawLinearFill(Image img, in UiNode n, SpriteShape shape, float w, float h, float fill, RColor color, float px)
+    {
+        bool horizontal = img.FillMethod == FillMethod.Horizontal;
+        bool fromFar = img.FillOrigin == 1;
+        if (shape is SpriteShape.Rectangle or SpriteShape.RoundedRectangle)
+        {
+            // a bar: draw the filled part itself, so rounded ends stay round
+            float fw = horizontal ? w * fill : w;
+            float fh = horizontal ? h : h * fill;
+            float x = horizontal && fromFar ? w / 2 - fw : -w / 2;
+            float y = !horizontal && !fromFar ? h / 2 - fh : -h / 2;
+            if (shape == SpriteShape.Rectangle)
+            {
+                Raylib.DrawRectangleRec(new Rectangle(x, y, fw, fh), color);
+            }
+            else
+            {
+                SpriteShapes.Rounded(x, y, fw, fh, 16f * px, color);
+            }
+
+            return;
+        }
+
+        // any other sprite: show the filled part through a clip (in window axes)
+        var c = n.CenterPixels;
+        var part = horizontal
+            ? new UiBox(fromFar ? c.X + w / 2 - w * fill : c.X - w / 2, c.Y - h / 2, w * fill, h)
+            : new UiBox(c.X - w / 2, fromFar ? c.Y - h / 2 : c.Y + h / 2 - h * fill, w, h * fill);
+        DrawClipped(n, part, shape, w, h, color, px);
+    }
+
+    private void DrawRadialFill(Image img, in UiNode n, SpriteShape shape, float w, float h, float fill, RColor color, float px)
+    {
+        // window angles: 0 = right, growing clockwise (Y down); origin 0 top, 1 right, 2 bottom, 3 left
+        float start = -90f + 90f * (img.FillOrigin & 3);
+        float sweep = 360f * fill;
+        float a0 = img.FillClockwise ? start : start - sweep;
+        float a1 = img.FillClockwise ? start + sweep : start;
+        float r = MathF.Min(w, h) * 0.5f;
+        switch (shape)
+        {
+            case SpriteShape.Ring:
+                Raylib.DrawRing(Vector2.Zero, r * 0.74f, r, a0, a1, 64, color);
+                return;
+            case SpriteShape.Circle:
+            case SpriteShape.Coin:
+                Raylib.DrawCircleSector(Vector2.Zero, r, a0, a1, 64, color);
+                return;
+            case SpriteShape.Rectangle:
+                var c = n.CenterPixels;
+                SetClipIntersect(n, new UiBox(c.X - w / 2, c.Y - h / 2, w, h));
+                Raylib.DrawCircleSector(Vector2.Zero, MathF.Sqrt(w * w + h * h) * 0.5f, a0, a1, 64, color);
+                SetClip(n.Clipped, n.ClipPixels);
+                return;
+            default:
+                SpriteShapes.Draw(shape, w, h, color, px);
+                return;
+        }
+    }
+
+    private void DrawClipped(in UiNode n, UiBox part, SpriteShape shape, float w, float h, RColor color, float px)
+    {
+        SetClipIntersect(n, part);
+        SpriteShapes.Draw(shape, w, h, color, px);
+        SetClip(n.Clipped, n.ClipPixels);
+    }
+
+    private void SetClipIntersect(in UiNode n, UiBox part)
+    {
+        SetClip(true, n.Clipped ? n.ClipPixels.Intersect(part) : part);
+    }
+
+    private void DrawLabel(Label label, Vector2 size, RColor color, float px, bool caretOn)
+    {
+        var text = label.Text;
+        var field = label.Transform.Parent?.GameObject.GetComponent<InputField>();
+        bool caret = field is { IsFocused: true } && ReferenceEquals(field.TextLabel, label) && caretOn;
+        if (text.Length == 0 && !caret)
+        {
+            return;
+        }
+
+        var font = fonts.Face(label.Bold);
+        float fontPx = MathF.Max(1f, label.FontSize * px);
+        if (!layouts.TryGetValue(label, out var layout))
+        {
+            layout = new TextLayout();
+            layouts[label] = layout;
+        }
+
+        layout.LastUsedFrame = frame;
+        layout.Update(font, text, fontPx, size.X, label.Bold, label.WordWrap);
+        if (label.ShrinkToFit)
+        {
+            float min = fontPx * 0.5f;
+            while (fontPx > min && (layout.Widest > size.X || layout.Lines.Count * fontPx * LineSpacing > size.Y))
+            {
+                fontPx *= 0.9f;
+                layout.Update(font, text, fontPx, size.X, label.Bold, label.WordWrap);
+            }
+        }
+
+        float lineHeight = fontPx * LineSpacing;
+        float total = layout.Lines.Count * lineHeight;
+        float fx = TextAnchors.Horizontal(label.Alignment);
+        float fy = 1f - TextAnchors.Vertical(label.Alignment);
+        float top = -size.Y / 2 + (size.Y - total) * fy + (lineHeight - fontPx) * 0.5f;
+        float right = -size.X / 2;
+        for (int i = 0; i < layout.Lines.Count; i++)
+        {
+            float x = -size.X / 2 + (size.X - layout.Widths[i]) * fx;
+            var line = layout.Lines[i];
+            if (line.Length > 0)
+            {
+                var at = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
+                if (label.Shadow)
+                {
+                    float d = MathF.Max(1f, fontPx * 0.06f);
+                    UiFonts.Draw(font, line, at + new Vector2(d, d), fontPx, new RColor((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.45f)));
+                }
+
+                UiFonts.Draw(font, line, at, fontPx, color);
+            }
+
+            right = x + layout.Widths[i];
+        }
+
+        if (caret)
+        {
+            float y = top + (layout.Lines.Count - 1) * lineHeight;
+            Raylib.DrawRectangleRec(new Rectangle(right + 2, y, MathF.Max(2f, fontPx * 0.08f), fontPx), color);
+        }
+    }
+
+    private const float LineSpacing = 1.18f;
+
+    private void SetClip(bool on, UiBox box)
+    {
+        if (!on)
+        {
+            if (scissorOn)
+            {
+                Raylib.EndScissorMode();
+                scissorOn = false;
+            }
+
+            return;
+        }
+
+        if (scissorOn && box == scissor)
+        {
+            return;
+        }
+
+        Raylib.BeginScissorMode((int)MathF.Floor(box.X), (int)MathF.Floor(box.Y), (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height));
+        scissorOn = true;
+        scissor = box;
+    }
+
+    private void ForgetOldLayouts()
+    {
+        stale.Clear();
+        foreach (var (label, layout) in layouts)
+        {
+            if (label.IsDestroyed || frame - layout.LastUsedFrame > 300)
+            {
+                stale.Add(label);
+            }
+        }
+
+        foreach (var l in stale)
+        {
+            layouts.Remove(l);
+        }
+    }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Skyramp.Engine.Core;
+
+namespace Skyramp.Engine.UI;
+
+/// <summary>
+/// A bar whose <see cref="Value"/> (0 to 1; left to right, or bottom to top) is a list's scroll position when
+/// <see cref="Target"/> is set: reading it reads the list, setting it (or dragging along the bar) scrolls the
+/// list. <see cref="HandleRect"/> is sized to the visible share of the content and placed at the value.
+/// </summary>
+public sealed class Scrollbar : Selectable, IDragTarget
+{
+    private float value;
+
+    public ScrollView? Target { get; set; }
+
+    /// <summary>Runs left to right; otherwise bottom to top.</summary>
+    public bool Horizontal { get; set; } = true;
+
+    public UiRect? HandleRect { get; set; }
+
+    public UiEvent<float> OnValueChanged { get; private set; } = new();
+
+    public float Value
+    {
+        get => Target is null ? value : Horizontal ? Target.HorizontalNormalizedPosition : Target.VerticalNormalizedPosition;
+        set
+        {
+            float v = Mathx.Clamp01(value);
+            if (v == Value)
+            {
+                return;
+            }
+
+            this.value = v;
+            if (Target is not null)
+            {
+                if (Horizontal)
+                {
+                    Target.HorizontalNormalizedPosition = v;
+                }
+                else
+                {
+                    Target.VerticalNormalizedPosition = v;
+                }
+            }
+
+            OnValueChanged.Invoke(v);
+        }
+    }
+
+    /// <summary>The handle's share of the bar: the visible share of the list's content (0.2 without a list).</summary>
+    public float HandleSize
+    {
+        get
+        {
+            var view = Target?.GetComponent<UiRect>();
+            if (view is null || Target!.Content is null)
+            {
+                return 0.2f;
+            }
+
+            var v = view.Size;
+            var c = Target.Content.Size;
+            float share = Horizontal ? (c.X <= 0 ? 1 : v.X / c.X) : (c.Y <= 0 ? 1 : v.Y / c.Y);
+            return Math.Clamp(share, 0.05f, 1f);
+        }
+    }
+
+    bool IDragTarget.NeedsThreshold => false;
+
+    bool IDragTarget.CanDrag => IsInteractable;
+
+    void IDragTarget.BeginDrag(Vector2 pixel) => FollowPointer(pixel);
+
+    void IDragTarget.Drag(Vector2 pixel, Vector2 pixelDelta) => FollowPointer(pixel);
+
+    void IDragTarget.EndDrag()
+    {
+    }
+
+    internal override void PointerDown(Vector2 pixel) => FollowPointer(pixel);
+
+    internal void UpdateVisuals()
+    {
+        if (HandleRect is not { } handle)
+        {
+            return;
+        }
+
+        float size = HandleSize;
+        float start = Value * (1f - size);
+        if (Horizontal)
+        {
+            handle.AnchorMin = new Vector2(start, 0);
+            handle.AnchorMax = new Vector2(start + size, 1);
+        }
+        else
+        {
+            handle.AnchorMin = new Vector2(0, start);
+            handle.AnchorMax = new Vector2(1, start + size);
+        }
+    }
+
+    protected internal override void OnCloned(CloneMap map) => OnValueChanged = OnValueChanged.CloneFor(map);
+
+    private void FollowPointer(Vector2 pixel)
+    {
+        var rect = GetComponent<UiRect>();
+        var canvas = rect?.Canvas;
+        if (rect is null || canvas is null || !IsInteractable)
+        {
+            return;
+        }
+
+        rect.Resolve(out var box, out var toCanvas, out _);
+        if (!Matrix3x2.Invert(toCanvas, out var inv))
+        {
+            return;
+        }
+
+        var local = Vector2.Transform(canvas.ToUnits(pixel), inv);
+        float size = HandleSize;
+        float length = (Horizontal ? box.Width : box.Height) * (1f - size);
+        float along = Horizontal ? local.X - box.X : local.Y - box.Y;
+        float half = (Horizontal ? box.Width : box.Height) * size * 0.5f;
+        Value = length <= 0 ? 0f : (along - half) / length;
+    }
+}

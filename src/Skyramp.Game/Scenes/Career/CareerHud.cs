@@ -1,0 +1,93 @@
+using System.Numerics;
+using Skyramp.Engine.Core;
+using Skyramp.Engine.UI;
+
+namespace Skyramp.Game.Scenes.Career;
+
+/// <summary>
+/// The driving display of the career at the 1280×800 reference layout: pause, balance and keys at the top
+/// left, the countdown at the top centre, the respawn button at the top right, the steering arrows at the
+/// bottom left, brake, gas and boost at the bottom right, and the key and checkpoint notices.
+/// </summary>
+internal sealed class CareerHud
+{
+    private CareerHud(Transform root)
+    {
+        Root = root.GameObject;
+
+        PauseButton = HudStyle.RoundButton(root, "Pause", UiFactory.TopLeft, new Vector2(56f, -52f), 76f, HudStyle.Pill, "Pause");
+        (BalanceBox, Balance) = HudStyle.IconPill(root, "Balance", UiFactory.TopLeft, new Vector2(218f, -52f), new Vector2(210f, 60f), "Coin", HudStyle.Gold, "0");
+        (KeysBox, Keys) = HudStyle.IconPill(root, "Keys", UiFactory.TopLeft, new Vector2(404f, -52f), new Vector2(140f, 60f), "Key", HudStyle.Cyan, "0");
+
+        TimeBox = UiFactory.Image(root, "Time", UiFactory.TopCenter, new Vector2(0f, -54f), new Vector2(250f, 76f), HudStyle.Pill, "Panel");
+        UiFactory.Image(TimeBox.Transform, "Edge", UiFactory.BottomCenter, new Vector2(0f, 4f), new Vector2(200f, 5f), HudStyle.Orange, "Panel").RaycastTarget = false;
+        TimeLabel = UiFactory.Label(TimeBox.Transform, "Clock", "0:0:00", UiFactory.Center, new Vector2(0f, 2f), new Vector2(240f, 70f), 46f, HudStyle.Text, TextAnchor.MiddleCenter, bold: true);
+
+        RespawnButton = UiFactory.Button(root, "Respawn", string.Empty, UiFactory.TopRight, new Vector2(-150f, -52f), new Vector2(250f, 64f), HudStyle.Purple);
+        RespawnLabel = UiFactory.Label(RespawnButton.Transform, "Text", "Respawn X 3", UiFactory.Center, Vector2.Zero, new Vector2(240f, 60f), 28f, HudStyle.Text, TextAnchor.MiddleCenter, bold: true);
+
+        Controls = UiFactory.Stretched(root, "DrivingControls").GameObject;
+        var c = Controls.Transform;
+        Left = HudStyle.RoundButton(c, "Left", UiFactory.BottomLeft, new Vector2(110f, 110f), 150f, HudStyle.Pill, "Arrow", 180f);
+        Right = HudStyle.RoundButton(c, "Right", UiFactory.BottomLeft, new Vector2(285f, 110f), 150f, HudStyle.Pill, "Arrow");
+        Brake = UiFactory.Button(c, "Brake", "BRAKE", UiFactory.BottomRight, new Vector2(-300f, 92f), new Vector2(140f, 110f), HudStyle.Red, null, 28f);
+        Gas = UiFactory.Button(c, "Gas", "GAS", UiFactory.BottomRight, new Vector2(-120f, 120f), new Vector2(160f, 170f), HudStyle.Green, null, 34f);
+        Boost = HudStyle.RoundButton(c, "Boost", UiFactory.BottomRight, new Vector2(-120f, 310f), 120f, HudStyle.Orange, string.Empty, 0f, "NOS");
+
+        KeyNotice = Notice(root, "KeyNotice", "KEY COLLECTED", "Key", HudStyle.Cyan);
+        CheckpointNotice = Notice(root, "CheckpointNotice", "CHECKPOINT", "Check", HudStyle.Green);
+    }
+
+    public GameObject Root { get; }
+
+    public Button PauseButton { get; }
+
+    public Image BalanceBox { get; }
+
+    public Label Balance { get; }
+
+    public Image KeysBox { get; }
+
+    public Label Keys { get; }
+
+    /// <summary>The countdown display; it carries the warning sound and pulse, its child the clock label.</summary>
+    public Image TimeBox { get; }
+
+    public Label TimeLabel { get; }
+
+    public Button RespawnButton { get; }
+
+    public Label RespawnLabel { get; }
+
+    public GameObject Controls { get; }
+
+    public Button Left { get; }
+
+    public Button Right { get; }
+
+    public Button Brake { get; }
+
+    public Button Gas { get; }
+
+    public Button Boost { get; }
+
+    public GameObject KeyNotice { get; }
+
+    public GameObject CheckpointNotice { get; }
+
+    public static CareerHud Build(Transform canvas)
+    {
+        var root = UiFactory.Stretched(canvas, "Hud");
+        return new CareerHud(root.Transform);
+    }
+
+    private static GameObject Notice(Transform root, string name, string text, string icon, Color color)
+    {
+        var box = UiFactory.Image(root, name, UiFactory.TopCenter, new Vector2(0f, -170f), new Vector2(420f, 74f), HudStyle.Pill, "Panel");
+        box.RaycastTarget = false;
+        UiFactory.Image(box.Transform, "Icon", UiFactory.MiddleLeft, new Vector2(48f, 0f), new Vector2(50f, 50f), color, icon).RaycastTarget = false;
+        UiFactory.Label(box.Transform, "Text", text, UiFactory.Center, new Vector2(28f, 0f), new Vector2(320f, 70f), 34f, color, TextAnchor.MiddleCenter, bold: true);
+        box.GameObject.SetActive(false);
+        return box.GameObject;
+    }
+}

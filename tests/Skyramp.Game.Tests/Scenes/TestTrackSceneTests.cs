@@ -1,0 +1,133 @@
+using System.Numerics;
+using Skyramp.Engine.Core;
+using Skyramp.Engine.Input;
+using Skyramp.Engine.UI;
+using Skyramp.Engine.Vehicles;
+using Skyramp.Game.Scenes;
+using Skyramp.Game.Scenes.TestTrack;
+using Skyramp.Game.Tests.Effects;
+
+namespace Skyramp.Game.Tests.Scenes;
+
+public class TestTrackSceneTests
+{
+    private static (TestWorld W, CarController Car, TestTrackDriver Driver) Loaded()
+    {
+        var w = new TestWorld();
+        GameScenes.RegisterAll(w.World);
+        w.World.Scenes.LoadNow(TestTrackScene.Name);
+        w.Run(1);
+        var car = w.World.FindFirst<CarController>()!;
+        return (w, car, car.GetComponent<TestTrackDriver>()!);
+    }
+
+    [Fact]
+    public void Full_gas_from_the_start_carries_the_car_round_the_loop_and_out_on_the_exit_lane()
+    {
+        var (w, car, _) = Loaded();
+        using var _w = w;
+        w.Input.Hold(Key.W);
+
+        bool upsideDown = false;
+        bool leftTheTrackInTheLoop = false;
+        for (int i = 0; i < 60 * 12 && car.Transform.Position.Z < TestTrackScene.LoopEntry.Z + 40f; i++)
+        {
+            w.Frame();
+            var up = car.Transform.Up;
+            if (up.Y < -0.9f)
+            {
+                upsideDown = true;
+            }
+
+            if (car.Transform.Position.Y > 2f && car.GroundedWheelCount == 0)
+            {
+                leftTheTrackInTheLoop = true;
+            }
+        }
+
+        Assert.True(upsideDown, "the car never went over the top of the loop");
+        Assert.False(leftTheTrackInTheLoop, "the car fell off the loop");
+        var p = car.Transform.Position;
+        Assert.True(p.Z > TestTrackScene.LoopEntry.Z + 30f, $"the car did not get through: {p}");
+        Assert.InRange(p.X, TestTrackScene.LoopSideOffset - 3f, TestTrackScene.LoopSideOffset + 3f);
+        Assert.True(car.AllWheelsGrounded && car.Transform.Up.Y > 0.99f, $"up {car.Transform.Up}");
+        Assert.True(car.Speed > 80f, $"speed {car.Speed}");
+    }
+
+    [Fact]
+    public void Driving_into_the_pool_splashes_once_and_puts_the_car_back_at_the_start()
+    {
+        var (w, car, driver) = Loaded();
+        using var _w = w;
+        var body = car.Rigidbody!;
+        body.Position = TestTrackScene.PoolCentre + new Vector3(-20f, 0.3f, 0f);
+        body.Rotation = Mathx.Euler(0f, 90f, 0f);
+        w.Input.Hold(Key.W);
+
+        for (int i = 0; i < 60 * 4 && !driver.InWater; i++)
+        {
+            w.Frame();
+        }
+
+        Assert.True(driver.InWater, "the car never reached the water");
+        Assert.Equal("SPLASH!", w.World.Find("Message")!.GetComponent<Label>()!.Text);
+        Assert.False(car.CanControl);
+
+        w.Run(1.5);
+        Assert.False(driver.InWater);
+        Assert.Equal(1, driver.Splashes);
+        Assert.True(Vector3.Distance(car.Transform.Position, TestTrackScene.Start) < 3f, $"car at {car.Transform.Position}");
+        Assert.True(car.CanControl);
+        Assert.True(body.UseGravity);
+    }
+
+    [Fact]
+    public void The_speed_label_shows_the_car_speed()
+    {
+        var (w, car, _) = Loaded();
+        using var _w = w;
+        w.Input.Hold(Key.W);
+        w.Run(3);
+
+        var label = w.World.Find("Speed")!.GetComponent<Label>()!;
+        Assert.Equal((int)MathF.Round(car.Speed) + " km/h", label.Text);
+        Assert.True(car.Speed > 40f);
+    }
+
+    [Fact]
+    public void Holding_the_on_screen_gas_button_with_the_mouse_drives_the_car()
+    {
+        var (w, car, _) = Loaded();
+        using var _w = w;
+        var gas = w.World.Find("Gas")!.GetComponent<UiRect>()!;
+
+        w.Input.MoveMouse(gas.PixelRect.Center);
+        w.Input.SetMouseButton(0, true);
+        w.Run(2);
+
+        Assert.True(w.World.GetService<DrivingControls>().Gas.PointerDown);
+        Assert.True(car.Speed > 20f, $"speed {car.Speed}");
+
+        w.Input.SetMouseButton(0, false);
+        w.Frame();
+        Assert.False(w.World.GetService<DrivingControls>().Gas.IsPressed);
+    }
+
+    [Fact]
+    public void R_puts_the_car_back_at_the_start()
+    {
+        var (w, car, _) = Loaded();
+        using var _w = w;
+        w.Input.Hold(Key.W);
+        w.Run(3);
+        w.Input.Release(Key.W);
+
+        w.Input.Hold(Key.R);
+        w.Frame();
+        w.Input.Release(Key.R);
+        w.Run(0.5);
+
+        Assert.True(Vector3.Distance(car.Transform.Position, TestTrackScene.Start) < 1f, $"car at {car.Transform.Position}");
+        Assert.True(MathF.Abs(car.Speed) < 2f);
+    }
+}
