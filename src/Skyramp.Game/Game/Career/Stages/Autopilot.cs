@@ -49,10 +49,11 @@ public sealed class Autopilot : Component
         bool airborne = car.GroundedWheelCount == 0;
 
         // steering: aim at a point ahead on the line, seen from the car (so it works upside down in a loop too)
-        float ahead = Math.Clamp(4f + speed * 0.45f, 6f, 16f);
+        // (in a loop only a short way ahead: a far point lies across the loop, not along the road)
+        float ahead = here.Kind == PathKind.Loop ? 4f : Math.Clamp(4f + speed * 0.45f, 6f, 16f);
         var target = PointAhead(Index, here.Distance + ahead);
         var local = Vector3.Transform(target - pos, Quaternion.Inverse(body.Rotation));
-        float reach = MathF.Max(1f, local.X * local.X + local.Z * local.Z);
+        float reach = MathF.Max(1f, local.LengthSquared());
         float wheel = MathF.Atan(2f * wheelbase * local.X / reach) * Mathx.Rad2Deg;
         float kmh = MathF.Abs(car.Speed);
         float lockAngle = Mathx.Lerp(car.SteerAngle, car.HighSpeedSteerAngle, kmh / MathF.Max(1f, car.HighSpeedSteerAngleAtSpeed));

@@ -143,7 +143,10 @@ public sealed class StagePath
         for (int i = 0; i < raw.Count; i++)
         {
             var (s, dist, _, min, kind, piece) = raw[i];
-            float lane = kind == PathKind.Ground && s.Up.Y > 0.9f ? LaneAt(lanes, dist) : 0f;
+            // lanes only on level road: on a banked turn the inside edge is lower, and where the bank unwinds
+            // it would rise under the car like a kicker
+            float level = Math.Clamp((s.Up.Y - 0.985f) / 0.014f, 0f, 1f);
+            float lane = kind == PathKind.Ground ? LaneAt(lanes, dist) * level : 0f;
             points[i] = new PathPoint(s.At(lane), s.Forward, s.Up, dist, target[i], min, lane, kind, piece);
         }
 
