@@ -6,9 +6,10 @@ using Skyramp.Engine.Timing;
 namespace Skyramp.Bench.Core;
 
 /// <summary>
-/// One frame of the engine core with 2,000 objects of three components each (every one with a frame hook,
-/// a third with a physics-step hook, a third with an after-frame hook), 200 looping timed sequences and
-/// 200 repeating delayed calls, and a held key and mouse button in the input snapshot.
+/// One frame of the engine core with 2,000 objects of three components each (one with a frame hook, one
+/// with a frame and a physics-step hook, one with a frame and an after-frame hook; some do a little more
+/// work in them), 200 looping timed sequences and 200 repeating delayed calls, and a held key and mouse
+/// button in the input snapshot.
 /// </summary>
 [MemoryDiagnoser]
 public class FrameDispatchBenchmarks

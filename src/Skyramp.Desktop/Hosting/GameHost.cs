@@ -4,6 +4,7 @@ using Skyramp.Desktop.Audio;
 using Skyramp.Desktop.Input;
 using Skyramp.Desktop.Platform;
 using Skyramp.Desktop.Rendering;
+using Skyramp.Desktop.Ui;
 using Skyramp.Engine.Audio;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Diagnostics;
@@ -72,7 +73,7 @@ internal sealed class GameHost
         ClipSynth.MakeAll();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, "Skyramp");
         try
         {
@@ -136,6 +137,7 @@ internal sealed class GameHost
             Log.Info($"scene '{sceneName}' loaded; window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
 
             long frame = 0;
+            var clock = System.Diagnostics.Stopwatch.StartNew();
             while (!Raylib.WindowShouldClose() && !platform.QuitRequested)
             {
                 frame++;
@@ -173,6 +175,8 @@ internal sealed class GameHost
                 }
             }
 
+            double seconds = clock.Elapsed.TotalSeconds;
+            Log.Info($"{frame} frames in {seconds:0.00} s ({(seconds > 0 ? frame / seconds : 0):0.0} per second), {renderer.DrawnCount} objects in {renderer.DrawCalls} draws in the last");
             return 0;
         }
 

@@ -13,11 +13,17 @@ namespace Skyramp.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world's render model: the sky gradient, every enabled mesh renderer the main camera can see with
-/// the lit shader (opaque first, then see-through ones far to near), and blob shadows.
+/// the lit shader (opaque first, then see-through ones far to near), and blob shadows. Renderers sharing a mesh
+/// and a material are drawn together in one instanced draw. The 3D view is drawn into an offscreen target and
+/// then copied to the window, which software GL does far faster than drawing into the window itself.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
+    /// <summary>Renderers sharing a mesh and a material are drawn as one instanced draw from this many.</summary>
+    public const int InstanceThreshold = 3;
+
     private readonly ShaderState shader;
+    private readonly ShaderState instancedShader;
     private readonly TextureLibrary textures;
     private readonly GpuMeshes meshes = new();
     private readonly ConditionalWeakTable<MeshRenderer, RenderCache> caches = new();
@@ -26,22 +32,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<RenderCache> receivers = new();
     private readonly List<(MeshRenderer Renderer, RenderCache Cache)> casters = new();
     private readonly Comparison<(RenderCache Cache, EngineMaterial Material, float Distance)> farFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    private readonly Comparison<(MeshRenderer Renderer, RenderCache Cache)> byMeshAndMaterial = static (a, b) =>
+    {
+        int c = RuntimeHelpers.GetHashCode(a.Cache.Mesh).CompareTo(RuntimeHelpers.GetHashCode(b.Cache.Mesh));
+        return c != 0 ? c : RuntimeHelpers.GetHashCode(a.Renderer.Material).CompareTo(RuntimeHelpers.GetHashCode(b.Renderer.Material));
+    };
+    private Matrix4x4[] instances = new Matrix4x4[64];
     private readonly ShadowPainter shadows;
     private readonly SkyPainter sky = new();
     private RlMaterial material;
-    private RenderTexture2D scaledTarget;
+    private RenderTexture2D target;
     private ViewFrustum frustum;
 
     public SceneRenderer()
     {
-        shader = new ShaderState();
+        shader = new ShaderState(instanced: false);
+        instancedShader = new ShaderState(instanced: true);
         textures = new TextureLibrary();
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
-        shadows = new ShadowPainter(meshes, textures);
+        shadows = new ShadowPainter(textures);
     }
 
-    public bool ShaderReady => shader.Ready;
+    public bool ShaderReady => shader.Ready && instancedShader.Ready;
+
+    /// <summary>Draw calls made for objects in the last frame.</summary>
+    public int DrawCalls { get; private set; }
 
     /// <summary>Objects drawn in the last frame.</summary>
     public int DrawnCount { get; private set; }
@@ -55,12 +71,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float scale = quality.ResolutionScale;
         int w = Math.Max(1, (int)(width * scale));
         int h = Math.Max(1, (int)(height * scale));
-        bool scaled = w != width || h != height;
-        if (scaled)
-        {
-            EnsureTarget(w, h);
-            Raylib.BeginTextureMode(scaledTarget);
-        }
+        EnsureTarget(w, h);
+        Raylib.BeginTextureMode(target);
 
         sky.Paint(settings, camera, w, h, scale);
         DrawnCount = 0;
@@ -69,12 +81,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawWorld(registry, settings, quality, camera, w, h);
         }
 
-        if (scaled)
-        {
-            Raylib.EndTextureMode();
-            var src = new Rectangle(0, 0, w, -h);
-            Raylib.DrawTexturePro(scaledTarget.Texture, src, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, RlColor.White);
-        }
+        Raylib.EndTextureMode();
+        var src = new Rectangle(0, 0, w, -h);
+        Raylib.DrawTexturePro(target.Texture, src, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, RlColor.White);
 
         meshes.Sweep();
     }
@@ -89,11 +98,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
         Collect(registry.Renderers, eye);
-        for (int i = 0; i < visible.Count; i++)
-        {
-            var (r, c) = visible[i];
-            DrawOne(c, r.Material!);
-        }
+        DrawCalls = 0;
+        DrawOpaque();
 
         if (quality.Shadows)
         {
@@ -108,6 +114,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             for (int i = 0; i < transparent.Count; i++)
             {
                 DrawOne(transparent[i].Cache, transparent[i].Material);
+                DrawCalls++;
             }
 
             Rlgl.DrawRenderBatchActive();
@@ -129,6 +136,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var ambient = ColorConvert.ToVector(settings.AmbientColor) * settings.AmbientIntensity;
         int fogMode = !settings.Fog ? 0 : settings.FogMode == FogMode.Exponential ? 1 : 2;
         shader.SetFrame(GlSpace.Direction(dir), lightColor, ambient, GlSpace.Point(eye), ColorConvert.ToVector(settings.FogColor), settings.FogDensity, fogMode);
+        instancedShader.SetFrame(GlSpace.Direction(dir), lightColor, ambient, GlSpace.Point(eye), ColorConvert.ToVector(settings.FogColor), settings.FogDensity, fogMode);
     }
 
     private void Collect(IReadOnlyList<MeshRenderer> renderers, Vector3 eye)
@@ -172,41 +180,94 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>Opaque renderers grouped by mesh and material; a group of a few or more goes in one instanced draw.</summary>
+    private void DrawOpaque()
+    {
+        visible.Sort(byMeshAndMaterial);
+        int i = 0;
+        while (i < visible.Count)
+        {
+            var (first, cache) = visible[i];
+            int end = i + 1;
+            while (end < visible.Count && ReferenceEquals(visible[end].Cache.Mesh, cache.Mesh) && ReferenceEquals(visible[end].Renderer.Material, first.Material))
+            {
+                end++;
+            }
+
+            int count = end - i;
+            if (count >= InstanceThreshold)
+            {
+                if (instances.Length < count)
+                {
+                    instances = new Matrix4x4[Math.Max(count, instances.Length * 2)];
+                }
+
+                for (int k = 0; k < count; k++)
+                {
+                    instances[k] = visible[i + k].Cache.Model;
+                }
+
+                var mat = first.Material!;
+                Prepare(instancedShader, mat);
+                Raylib.DrawMeshInstanced(meshes.Get(cache.Mesh!), material, instances, count);
+                DrawCalls++;
+            }
+            else
+            {
+                for (int k = i; k < end; k++)
+                {
+                    DrawOne(visible[k].Cache, visible[k].Renderer.Material!);
+                    DrawCalls++;
+                }
+            }
+
+            i = end;
+        }
+    }
+
+    private void Prepare(ShaderState state, EngineMaterial mat)
+    {
+        material.Shader = state.Shader;
+        material.Maps[0].Texture = textures.Get(mat.Texture);
+        material.Maps[0].Color = ColorConvert.ToRaylib(mat.Color);
+        state.SetDraw(ColorConvert.ToVector(mat.Emission), new Vector4(mat.TextureOffset, mat.TextureScale.X, mat.TextureScale.Y), mat.Unlit);
+    }
+
     private void DrawOne(RenderCache cache, EngineMaterial mat)
     {
         var gpu = meshes.Get(cache.Mesh!);
-        material.Maps[0].Texture = textures.Get(mat.Texture);
-        material.Maps[0].Color = ColorConvert.ToRaylib(mat.Color);
-        shader.SetDraw(ColorConvert.ToVector(mat.Emission), new Vector4(mat.TextureOffset, mat.TextureScale.X, mat.TextureScale.Y), mat.Unlit);
+        Prepare(shader, mat);
         Raylib.DrawMesh(gpu, material, cache.Model);
     }
 
     private void EnsureTarget(int w, int h)
     {
-        if (scaledTarget.Id != 0 && scaledTarget.Texture.Width == w && scaledTarget.Texture.Height == h)
+        if (target.Id != 0 && target.Texture.Width == w && target.Texture.Height == h)
         {
             return;
         }
 
-        if (scaledTarget.Id != 0)
+        if (target.Id != 0)
         {
-            Raylib.UnloadRenderTexture(scaledTarget);
+            Raylib.UnloadRenderTexture(target);
         }
 
-        scaledTarget = Raylib.LoadRenderTexture(w, h);
-        Raylib.SetTextureFilter(scaledTarget.Texture, TextureFilter.Bilinear);
+        target = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
     }
 
     public void Dispose()
     {
-        if (scaledTarget.Id != 0)
+        if (target.Id != 0)
         {
-            Raylib.UnloadRenderTexture(scaledTarget);
+            Raylib.UnloadRenderTexture(target);
         }
 
+        shadows.Dispose();
         meshes.Dispose();
         textures.Dispose();
         shader.Dispose();
+        instancedShader.Dispose();
 
         // the default material's maps are freed here; its shader is ours and already unloaded
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Skyramp.Desktop.Rendering;
 
-/// <summary>The lit shader and its uniform locations; per-draw values are sent only when they change.</summary>
+/// <summary>A lit shader (one object a draw, or many copies of a mesh a draw) and its uniform locations; per-draw values are sent only when they change.</summary>
 internal sealed class ShaderState : IDisposable
 {
     private readonly int lightDir;
@@ -20,9 +20,15 @@ internal sealed class ShaderState : IDisposable
     private Vector4 lastUv = new(float.NaN);
     private int lastUnlit = -1;
 
-    public ShaderState()
+    public unsafe ShaderState(bool instanced)
     {
-        Shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
+        Shader = Raylib.LoadShaderFromMemory(instanced ? LitShader.InstancedVertex : LitShader.Vertex, LitShader.Fragment);
+        if (instanced)
+        {
+            // Raylib feeds per-instance model matrices to the attribute at the model-matrix slot
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        }
+
         lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
         lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");

@@ -9,23 +9,18 @@ namespace Skyramp.Desktop.Rendering;
 /// Blob shadows: a soft dark disc under every renderer that casts one, laid flat on the highest surface straight
 /// below it and fading as the object rises.
 /// </summary>
-internal sealed class ShadowPainter
+internal sealed class ShadowPainter : IDisposable
 {
     /// <summary>How high above the ground a shadow has faded away completely.</summary>
     public const float FadeHeight = 14f;
 
     private const float Lift = 0.04f;
-    private const float Darkness = 0.5f;
+    private const float Darkness = 0.6f;
 
-    private readonly GpuMeshes meshes;
     private readonly TextureLibrary textures;
-    private readonly Skyramp.Engine.Rendering.Mesh disc = MeshFactory.Plane(1f, 1f);
+    private readonly ShadowBatch batch = new();
 
-    public ShadowPainter(GpuMeshes meshes, TextureLibrary textures)
-    {
-        this.meshes = meshes;
-        this.textures = textures;
-    }
+    public ShadowPainter(TextureLibrary textures) => this.textures = textures;
 
     public unsafe void Paint(List<(MeshRenderer Renderer, RenderCache Cache)> casters, List<RenderCache> receivers, RlMaterial material, ShaderState shader)
     {
@@ -34,11 +29,7 @@ internal sealed class ShadowPainter
             return;
         }
 
-        var gpu = meshes.Get(disc);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        material.Maps[0].Texture = textures.Blob;
-        shader.SetDraw(Vector3.Zero, new Vector4(0, 0, 1, 1), true);
+        batch.Begin();
         for (int i = 0; i < casters.Count; i++)
         {
             var c = casters[i].Cache;
@@ -72,12 +63,24 @@ internal sealed class ShadowPainter
             }
 
             float size = MathF.Max(c.Max.X - c.Min.X, c.Max.Z - c.Min.Z) * 1.3f;
-            var world = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(c.Centre.X, ground + Lift, c.Centre.Z);
-            material.Maps[0].Color = new Color((byte)255, (byte)255, (byte)255, (byte)(alpha * 255f));
-            Raylib.DrawMesh(gpu, material, GlSpace.ModelMatrix(world));
+            batch.Add(new Vector3(c.Centre.X, ground + Lift, c.Centre.Z), size, alpha);
+        }
+
+        if (batch.Count == 0)
+        {
+            return;
         }
 
         Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        material.Shader = shader.Shader;
+        material.Maps[0].Texture = textures.Blob;
+        material.Maps[0].Color = Color.White;
+        shader.SetDraw(Vector3.Zero, new Vector4(0, 0, 1, 1), true);
+        batch.Draw(material);
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
     }
+
+    public void Dispose() => batch.Dispose();
 }

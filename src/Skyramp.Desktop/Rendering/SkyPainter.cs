@@ -38,8 +38,8 @@ internal sealed class SkyPainter
             }
         }
 
-        // the gradient spans most of a screen above the horizon; higher up it is the top colour
-        int bandTop = (int)(horizonY - h * 0.9f);
+        // the gradient spans over half a screen above the horizon; higher up it is the top colour
+        int bandTop = (int)(horizonY - h * 0.6f);
         int bandBottom = (int)horizonY;
         if (bandTop > 0)
         {

@@ -141,7 +141,7 @@ internal sealed class PhysicsQueries
         }
 
         direction /= len;
-        physics.Sync();
+        physics.SyncForQuery();
         mask = layerMask;
         ignoreTriggers = triggers == QueryTriggerInteraction.Ignore;
         ignoreBody = ignore;

@@ -24,7 +24,9 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, ISceneUnloadL
     private readonly Dictionary<ulong, Collider> byShape = new();
     private readonly List<RigidBodyShape> scratchShapes = new();
     private float sinceStep;
+    private bool scannedSinceStep;
     private World? world;
+    private readonly KinematicOverlaps kinematicOverlaps;
     private bool disposed;
 
     public PhysicsWorld()
@@ -40,6 +42,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, ISceneUnloadL
         Simulation.BroadPhaseFilter = filters;
         Simulation.NarrowPhaseFilter = filters;
         Queries = new PhysicsQueries(this);
+        kinematicOverlaps = new KinematicOverlaps(this);
     }
 
     /// <summary>Physics steps run before the other step systems.</summary>
@@ -199,9 +202,22 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, ISceneUnloadL
 
     // ---- the step --------------------------------------------------------------
 
+    /// <summary>
+    /// Before a query: new and changed colliders always, and objects moved from code once between steps
+    /// (a query right after a move through <see cref="Rigidbody.Position"/> sees it, as that moves the body at once).
+    /// </summary>
+    internal void SyncForQuery()
+    {
+        if (dirty.Count > 0 || massDirty.Count > 0 || !scannedSinceStep)
+        {
+            Sync();
+        }
+    }
+
     /// <summary>Brings the simulation up to date with the scene: new, changed and moved colliders and bodies.</summary>
     internal void Sync()
     {
+        scannedSinceStep = true;
         if (dirty.Count > 0)
         {
             for (int i = 0; i < dirty.Count; i++)
@@ -284,6 +300,8 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, ISceneUnloadL
             WriteBack(bodies[i]);
         }
 
+        kinematicOverlaps.Find(bodies);
+        scannedSinceStep = false;
         Events.EndStep();
     }
 
@@ -337,6 +355,12 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, ISceneUnloadL
                 float angle = 2f * MathF.Acos(Math.Clamp(delta.W, -1f, 1f));
                 var axis = new Vector3(delta.X, delta.Y, delta.Z);
                 body.AngularVelocity = axis.LengthSquared() > 1e-12f ? (Vector3.Normalize(axis) * angle / dt).ToJ() : JVector.Zero;
+            }
+            else
+            {
+                // a kinematic body moves only where code sends it; a velocity set on it does not carry it off
+                body.Velocity = JVector.Zero;
+                body.AngularVelocity = JVector.Zero;
             }
 
             rb.VelocityBeforeStep = body.Velocity.ToV();

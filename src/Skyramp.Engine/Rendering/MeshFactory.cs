@@ -3,8 +3,10 @@ using System.Numerics;
 namespace Skyramp.Engine.Rendering;
 
 /// <summary>
-/// Procedural low-poly meshes: flat-shaded, with texture coordinates, in object space (Y up, +Z forward).
-/// Boxes, cylinders, spheres and rings are centred on the origin; planes, ramps and track bands start at it.
+/// Procedural low-poly meshes: flat-shaded, in object space (Y up, +Z forward). Boxes, cylinders, spheres and
+/// rings are centred on the origin; planes, ramps and track bands start at it. Texture coordinates of the flat
+/// and track pieces (box, wedge, plane, bands) run in metres, so a material's texture scale is "tiles per
+/// metre" whatever the piece's size; round pieces (cylinder, sphere, torus) wrap once around, 0 to 1.
 /// </summary>
 public static class MeshFactory
 {
@@ -27,7 +29,9 @@ public static class MeshFactory
             var c = n * h;
             var du = u * h;
             var dv = v * h;
-            b.Quad(c - du - dv, c + du - dv, c + du + dv, c - du + dv, n);
+            float su = MathF.Abs(Vector3.Dot(u, size));
+            float sv = MathF.Abs(Vector3.Dot(v, size));
+            b.Quad(c - du - dv, c + du - dv, c + du + dv, c - du + dv, new Vector2(0, 0), new Vector2(su, 0), new Vector2(su, sv), new Vector2(0, sv), n);
         }
 
         return b.Build($"box {size.X}x{size.Y}x{size.Z}");
@@ -53,11 +57,11 @@ public static class MeshFactory
         var tr = new Vector3(x, height, z);
         var slopeNormal = Vector3.Normalize(new Vector3(0, length, -height));
         float slopeLength = MathF.Sqrt(height * height + length * length);
-        b.Quad(fl, fr, tr, tl, new Vector2(0, 0), new Vector2(1, 0), new Vector2(1, slopeLength / width), new Vector2(0, slopeLength / width), slopeNormal);
-        b.Quad(fl, fr, br, bl, -Vector3.UnitY);
-        b.Quad(bl, br, tr, tl, Vector3.UnitZ);
-        b.Triangle(fl, bl, tl, new Vector2(0, 0), new Vector2(1, 0), new Vector2(1, 1), -Vector3.UnitX);
-        b.Triangle(fr, br, tr, new Vector2(0, 0), new Vector2(1, 0), new Vector2(1, 1), Vector3.UnitX);
+        b.Quad(fl, fr, tr, tl, new Vector2(0, 0), new Vector2(width, 0), new Vector2(width, slopeLength), new Vector2(0, slopeLength), slopeNormal);
+        b.Quad(fl, fr, br, bl, new Vector2(0, 0), new Vector2(width, 0), new Vector2(width, length), new Vector2(0, length), -Vector3.UnitY);
+        b.Quad(bl, br, tr, tl, new Vector2(0, 0), new Vector2(width, 0), new Vector2(width, height), new Vector2(0, height), Vector3.UnitZ);
+        b.Triangle(fl, bl, tl, new Vector2(0, 0), new Vector2(length, 0), new Vector2(length, height), -Vector3.UnitX);
+        b.Triangle(fr, br, tr, new Vector2(0, 0), new Vector2(length, 0), new Vector2(length, height), Vector3.UnitX);
         return b.Build($"wedge {width}x{height}x{length}");
     }
 
@@ -80,7 +84,7 @@ public static class MeshFactory
                 var p10 = new Vector3((u1 - 0.5f) * width, 0, (v0 - 0.5f) * depth);
                 var p11 = new Vector3((u1 - 0.5f) * width, 0, (v1 - 0.5f) * depth);
                 var p01 = new Vector3((u0 - 0.5f) * width, 0, (v1 - 0.5f) * depth);
-                b.Quad(p00, p10, p11, p01, new Vector2(u0, v0), new Vector2(u1, v0), new Vector2(u1, v1), new Vector2(u0, v1), Vector3.UnitY);
+                b.Quad(p00, p10, p11, p01, new Vector2(u0 * width, v0 * depth), new Vector2(u1 * width, v0 * depth), new Vector2(u1 * width, v1 * depth), new Vector2(u0 * width, v1 * depth), Vector3.UnitY);
             }
         }
 
@@ -273,16 +277,16 @@ public static class MeshFactory
             var f0 = frames[i];
             var f1 = frames[i + 1];
             float step = Vector3.Distance((f0.Left + f0.Right) / 2f, (f1.Left + f1.Right) / 2f);
-            float v0 = along / width;
-            float v1 = (along + step) / width;
+            float v0 = along;
+            float v1 = along + step;
             along += step;
             var up = Vector3.Normalize(f0.Up + f1.Up);
             var l0b = f0.Left - f0.Up * thickness;
             var r0b = f0.Right - f0.Up * thickness;
             var l1b = f1.Left - f1.Up * thickness;
             var r1b = f1.Right - f1.Up * thickness;
-            b.Quad(f0.Left, f0.Right, f1.Right, f1.Left, new Vector2(0, v0), new Vector2(1, v0), new Vector2(1, v1), new Vector2(0, v1), up);
-            b.Quad(l0b, r0b, r1b, l1b, new Vector2(0, v0), new Vector2(1, v0), new Vector2(1, v1), new Vector2(0, v1), -up);
+            b.Quad(f0.Left, f0.Right, f1.Right, f1.Left, new Vector2(0, v0), new Vector2(width, v0), new Vector2(width, v1), new Vector2(0, v1), up);
+            b.Quad(l0b, r0b, r1b, l1b, new Vector2(0, v0), new Vector2(width, v0), new Vector2(width, v1), new Vector2(0, v1), -up);
             var leftOut = Vector3.Normalize(f0.Left - f0.Right);
             b.Quad(f0.Left, f1.Left, l1b, l0b, leftOut);
             b.Quad(f0.Right, f1.Right, r1b, r0b, -leftOut);

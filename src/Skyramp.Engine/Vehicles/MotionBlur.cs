@@ -11,17 +11,14 @@ public sealed class MotionBlur : Component
     /// <summary>0 (none) to 1 (heavy).</summary>
     public float Amount { get; set; } = 0.5f;
 
-    /// <summary>The enabled motion blur on an object of the world, or null (for the host's drawing).</summary>
+    /// <summary>The motion blur switched on most recently, or null (for the host's drawing; allocates nothing).</summary>
     public static MotionBlur? Active(World world)
     {
-        foreach (var blur in world.FindAll<MotionBlur>())
-        {
-            if (blur.IsActiveAndEnabled)
-            {
-                return blur;
-            }
-        }
-
-        return null;
+        var on = world.FindService<MotionBlurRegistry>()?.On;
+        return on is { Count: > 0 } ? on[^1] : null;
     }
+
+    protected internal override void OnEnable() => World.GetService<MotionBlurRegistry>().On.Add(this);
+
+    protected internal override void OnDisable() => World.FindService<MotionBlurRegistry>()?.On.Remove(this);
 }

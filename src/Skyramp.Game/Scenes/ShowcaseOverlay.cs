@@ -9,7 +9,8 @@ namespace Skyramp.Game.Scenes;
 
 /// <summary>
 /// The on-screen half of the showroom: a typed title, a coin counter that coin bursts fly to, a pulsing
-/// play button with a sliding icon, a blinking buy button, alternating arrows, the fade-in cover and the
+/// play button with a sliding icon (a click launches thirty coins), a blinking buy button (a click dips the
+/// screen to black and back), alternating arrows, the fade-in cover and the
 /// frame-rate overlay.
 /// </summary>
 internal static class ShowcaseOverlay
@@ -76,6 +77,14 @@ internal static class ShowcaseOverlay
             s.Burst = burst;
             s.Total = total;
         });
+
+        // play launches the level-end burst of thirty coins; buy dips the screen to black and back
+        play.OnClick.AddListener(burst.TEst);
+        var dip = UiFactory.Panel(canvas, "Dip Cover", Color.Black.WithAlpha(0f));
+        dip.RaycastTarget = false;
+        dip.GameObject.SetActive(false);
+        var fader = canvas.GameObject.AddComponent<FadeInFadeOutManager>(m => m.fadeScreen = dip);
+        buy.OnClick.AddListener(() => fader.FadeBoth(0.35f));
 
         // the scene opens black and clears
         var cover = UiFactory.Panel(canvas, "Fade Cover", Color.Black);

@@ -72,4 +72,47 @@ public class ShowcaseSceneTests
         w.Input.Release(key);
         w.Frame();
     }
+
+    [Fact]
+    public void Clicking_play_launches_thirty_coins_and_buy_dips_the_screen()
+    {
+        using var w = new TestWorld();
+        GameScenes.RegisterAll(w.World);
+        w.World.Scenes.LoadNow(ShowcaseScene.Name);
+        w.Run(7); // past the first burst, and the buy button is shown again
+        var burst = w.World.FindFirst<CoinEffect>()!;
+        int before = burst.CoinsLanded;
+        Click(w, "Play Button");
+        w.Run(30 * 0.15 + 0.5);
+        Assert.True(burst.CoinsLanded - before >= 30);
+
+        var dip = w.World.FindFirst<FadeInFadeOutManager>()!.fadeScreen!;
+        // the buy button blinks: click it just after it comes back
+        for (int k = 0; k < 120 && w.World.Find("Buy Button") is not null; k++)
+        {
+            w.Frame();
+        }
+
+        for (int k = 0; k < 120 && w.World.Find("Buy Button") is null; k++)
+        {
+            w.Frame();
+        }
+
+        Click(w, "Buy Button");
+        w.Run(0.3);
+        Assert.True(dip.Alpha > 0.3f);
+        w.Run(1);
+        Assert.Equal(0f, dip.Alpha);
+    }
+
+    private static void Click(TestWorld w, string name)
+    {
+        var rect = w.World.Find(name)!.GetComponent<UiRect>()!.PixelRect;
+        w.Input.MoveMouse(new System.Numerics.Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2));
+        w.Frame();
+        w.Input.SetMouseButton(0, true);
+        w.Frame();
+        w.Input.SetMouseButton(0, false);
+        w.Frame();
+    }
 }

@@ -90,7 +90,7 @@ public sealed class TestTrackDriver : Component
         if (SpeedLabel is not null && kmh != shownSpeed)
         {
             shownSpeed = kmh;
-            SpeedLabel.Text = kmh + " km/h";
+            SpeedLabel.Text = SpeedText(kmh);
         }
 
         if (messageTime > 0f)
@@ -139,6 +139,20 @@ public sealed class TestTrackDriver : Component
         body.Rotation = Quaternion.Identity;
         Car.ChangeGear(0);
         Car.CanControl = true;
+    }
+
+    private static readonly string[] SpeedTexts = new string[701];
+
+    /// <summary>"123 km/h", made once per whole speed so the label costs nothing per frame.</summary>
+    private static string SpeedText(int kmh)
+    {
+        int i = kmh + 200;
+        if (i < 0 || i >= SpeedTexts.Length)
+        {
+            return kmh + " km/h";
+        }
+
+        return SpeedTexts[i] ??= kmh + " km/h";
     }
 
     private void Show(string text)
