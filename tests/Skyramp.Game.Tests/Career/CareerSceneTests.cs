@@ -45,7 +45,8 @@ public class CareerSceneTests
         w.Run(4);
         Assert.True(timer.IsActiveAndEnabled, "the start line has started the clock");
         Assert.True(Vector3.Distance(car.Transform.Position, career.positionInEachLevel[0].Position) > 5f, "the car has driven off");
-        Assert.StartsWith("1:", career.timeText.Text);
+        Assert.Matches(@"^\d+:\d+:\d+$", career.timeText.Text);
+        Assert.InRange(timer.RemainingWholeSeconds, (career.timeInLevel[0] * 60f) - 5f, (career.timeInLevel[0] * 60f) - 0.5f);
     }
 
     [Theory]
