@@ -126,7 +126,12 @@ public sealed class Animator : Component
     {
         if (current is null)
         {
-            return;
+            // states added after the animator was enabled: start the default one now
+            StartDefault();
+            if (current is null)
+            {
+                return;
+            }
         }
 
         TakeTriggeredTransition();
@@ -152,16 +157,7 @@ public sealed class Animator : Component
         Evaluate();
     }
 
-    protected internal override void OnEnable()
-    {
-        var start = DefaultState is { } d ? FindState(d) : states.Count > 0 ? states[0] : null;
-        if (start is not null)
-        {
-            current = start;
-            time = 0f;
-            Evaluate();
-        }
-    }
+    protected internal override void OnEnable() => StartDefault();
 
     protected internal override void Update() => Step(UnscaledTime ? World.Time.UnscaledDeltaTime : World.Time.DeltaTime);
 
@@ -182,6 +178,17 @@ public sealed class Animator : Component
         }
 
         bindings = moved;
+    }
+
+    private void StartDefault()
+    {
+        var start = DefaultState is { } d ? FindState(d) : states.Count > 0 ? states[0] : null;
+        if (start is not null)
+        {
+            current = start;
+            time = 0f;
+            Evaluate();
+        }
     }
 
     private AnimatorState? FindState(string name)

@@ -356,6 +356,12 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, ISceneUnloadL
                 var axis = new Vector3(delta.X, delta.Y, delta.Z);
                 body.AngularVelocity = axis.LengthSquared() > 1e-12f ? (Vector3.Normalize(axis) * angle / dt).ToJ() : JVector.Zero;
             }
+            else
+            {
+                // a kinematic body moves only where code sends it; a velocity set on it does not carry it off
+                body.Velocity = JVector.Zero;
+                body.AngularVelocity = JVector.Zero;
+            }
 
             rb.VelocityBeforeStep = body.Velocity.ToV();
 

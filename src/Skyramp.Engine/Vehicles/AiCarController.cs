@@ -85,6 +85,12 @@ public sealed class AiCarController : Component
         float steer = Math.Clamp(angle / MathF.Max(5f, car.SteerAngle), -1f, 1f);
         float turn = Math.Clamp(MathF.Abs(angle) / 90f, 0f, 1f);
         float wanted = MaxSpeed * Mathx.Lerp(1f, CornerSpeedFactor, turn);
+        float distance = new Vector2(local.X, local.Z).Length();
+        if (MathF.Abs(angle) > 45f && distance < 25f)
+        {
+            // the point is off to the side and close: slow right down rather than circle it
+            wanted = MathF.Min(wanted, 30f);
+        }
         float speed = car.Speed;
 
         if (backingTime > 0f)

@@ -6,7 +6,7 @@ namespace Skyramp.Game.Scenes;
 public static class GameScenes
 {
     /// <summary>The scene the desktop host opens when none is asked for.</summary>
-    public const string First = "Sandbox";
+    public const string First = GarageScene.Name;
 
     public static void RegisterAll(World world)
     {
@@ -15,5 +15,7 @@ public static class GameScenes
         world.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
         world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         world.Scenes.Register(TestTrackScene.Name, TestTrackScene.Build);
+        world.Scenes.Register(CareerScene.Name, CareerScene.Build);
+        world.Scenes.Register(GarageScene.Name, GarageScene.Build);
     }
 }

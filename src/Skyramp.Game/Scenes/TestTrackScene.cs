@@ -62,7 +62,7 @@ public static class TestTrackScene
 
         // a banked half-turn to the right, onto the return straight
         const float curveRadius = 22f;
-        var curve = Solid(world, "Banked curve", MeshFactory.BankedCurve(curveRadius, 9f, 180f, 18f, 28, 0.3f), look.Curve, new Vector3(exitX, 0.02f, 250f));
+        var curve = Solid(world, "Banked curve", BankedTurnMesh.Build(curveRadius, 9f, 180f, 22f, 40), look.Curve, new Vector3(exitX, 0.02f, 250f));
         curve.AddComponent<MeshCollider>();
         float returnX = exitX + 2f * curveRadius;
         Road(world, "Return", new Vector3(returnX, 0f, 115f), new Vector3(9f, 0.1f, 270f), look.Road);

@@ -172,6 +172,20 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_kinematic_body_ignores_gravity_forces_and_velocities()
+    {
+        using var s = new PhysicsScene();
+        var crate = s.Crate("Crate", new Vector3(0, 5, 0), Vector3.One);
+        crate.IsKinematic = true;
+
+        crate.Velocity = new Vector3(3, 0, 0);
+        crate.AddForce(new Vector3(0, 1000, 0), ForceMode.Impulse);
+        s.Seconds(1f);
+
+        Assert.Equal(new Vector3(0, 5, 0), crate.Position);
+    }
+
+    [Fact]
     public void The_same_start_gives_the_same_trajectory()
     {
         static List<Vector3> Run()

@@ -140,6 +140,36 @@ public class HitTestTests
     }
 
     [Fact]
+    public void The_part_of_a_list_item_outside_the_lists_window_cannot_be_clicked()
+    {
+        using var ui = new UiWorld();
+        var list = UiFactory.ScrollView(ui.Root, "List", UiFactory.Center, Vector2.Zero, new Vector2(400, 200), new Vector2(400, 600), horizontal: false, vertical: true);
+        int clicks = 0;
+        UiFactory.Button(list.Content!.Transform, "Tall", "", UiFactory.TopCenter, new Vector2(0, -200), new Vector2(300, 400), Color.Blue, () => clicks++);
+
+        ui.Click(new Vector2(640, 550)); // below the window, where the item still reaches
+        Assert.Equal(0, clicks);
+        ui.Click(new Vector2(640, 420));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void Nested_groups_multiply_their_opacity()
+    {
+        using var ui = new UiWorld();
+        var outer = UiFactory.Stretched(ui.Root, "Outer");
+        outer.GameObject.AddComponent<CanvasGroup>(g => g.Alpha = 0.5f);
+        var inner = UiFactory.Stretched(outer.Transform, "Inner");
+        inner.GameObject.AddComponent<CanvasGroup>(g => g.Alpha = 0.4f);
+        UiFactory.Image(inner.Transform, "Picture", UiFactory.Center, Vector2.Zero, new Vector2(10, 10), Color.White);
+
+        ui.Frame();
+
+        var node = ui.Ui.Nodes.ToArray().Single(n => n.Object.Name == "Picture");
+        Assert.Equal(0.2f, node.Alpha, 4);
+    }
+
+    [Fact]
     public void Enter_clicks_the_selected_button()
     {
         using var ui = new UiWorld();

@@ -130,4 +130,57 @@ public class TestTrackSceneTests
         Assert.True(Vector3.Distance(car.Transform.Position, TestTrackScene.Start) < 1f, $"car at {car.Transform.Position}");
         Assert.True(MathF.Abs(car.Speed) < 2f);
     }
+
+    [Fact]
+    public void A_driver_gets_round_the_banked_turn_and_over_the_jump_on_its_wheels()
+    {
+        var (w, car, _) = Loaded();
+        using var _w = w;
+        car.Rigidbody!.Position = new Vector3(8f, 0.3f, 190f);
+        var ai = car.GameObject.AddComponent<AiCarController>(a =>
+        {
+            a.MaxSpeed = 100f;
+            a.ReachDistance = 8f;
+            a.Loop = false;
+            a.CornerSpeedFactor = 0.8f;
+        });
+        var points = new List<Vector3> { new(8f, 0f, 240f) };
+        for (int k = 1; k <= 6; k++)
+        {
+            float t = MathF.PI * k / 6f;
+            points.Add(new Vector3(30f - 22f * MathF.Cos(t), 0f, 250f + 22f * MathF.Sin(t)));
+        }
+
+        points.Add(new Vector3(52f, 0f, 200f));
+        points.Add(new Vector3(52f, 0f, 60f));
+        foreach (var p in points)
+        {
+            var o = new GameObject(w.World, "Waypoint");
+            o.Transform.Position = p;
+            ai.Waypoints.Add(o.Transform);
+        }
+
+        float leanedMost = 1f;
+        int airborneFrames = 0;
+        for (int i = 0; i < 60 * 20 && car.Transform.Position.Z > 100f || i < 60 * 5; i++)
+        {
+            w.Frame();
+            var pos = car.Transform.Position;
+            if (pos.Z > 250f)
+            {
+                leanedMost = MathF.Min(leanedMost, car.Transform.Up.Y);
+            }
+
+            if (pos.Z is < 175f and > 120f && car.GroundedWheelCount == 0)
+            {
+                airborneFrames++;
+            }
+        }
+
+        var end = car.Transform.Position;
+        Assert.True(end.Z < 100f && MathF.Abs(end.X - 52f) < 4f, $"it did not come down the return straight: {end}");
+        Assert.True(leanedMost < 0.96f, $"it never leaned into the banking: up.y {leanedMost}");
+        Assert.True(airborneFrames > 20, $"it did not fly off the ramp: {airborneFrames} frames in the air");
+        Assert.True(car.AllWheelsGrounded && car.Transform.Up.Y > 0.99f);
+    }
 }

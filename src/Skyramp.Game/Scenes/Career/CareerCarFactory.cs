@@ -128,9 +128,9 @@ public static class CareerCarFactory
             hinge.Transform.SetParent(wings.Transform, false);
             hinge.Transform.LocalPosition = new Vector3(side * 0.9f, bodyTop - 0.02f, -0.35f);
             hinge.Transform.LocalEulerAngles = new Vector3(0f, 0f, side * 100f);
-            var blade = Part(world, hinge.Transform, "Blade", new Vector3(side * 1.05f, 0f, 0f), new Vector3(2.1f, 0.07f, 1.25f), wingMaterial);
+            var blade = Part(world, hinge.Transform, "Blade", new Vector3(side * 0.85f, 0f, 0f), new Vector3(1.7f, 0.07f, 1.05f), wingMaterial);
             blade.Transform.LocalEulerAngles = new Vector3(0f, side * 8f, 0f);
-            Part(world, hinge.Transform, "Tip", new Vector3(side * 2.1f, 0f, -0.12f), new Vector3(0.12f, 0.16f, 0.9f), accent);
+            Part(world, hinge.Transform, "Tip", new Vector3(side * 1.7f, 0f, -0.1f), new Vector3(0.12f, 0.16f, 0.8f), accent);
         }
 
         Part(world, t, "TailFin", new Vector3(0f, bodyTop + 0.32f, -half + 0.35f), new Vector3(0.08f, 0.6f, 0.7f), accent);

@@ -1,0 +1,159 @@
+using Skyramp.Engine.Core;
+using Skyramp.Engine.Input;
+using Skyramp.Engine.UI;
+using Skyramp.Engine.Vehicles;
+using Skyramp.Game.Career;
+
+namespace Skyramp.Game.Scenes.Career;
+
+/// <summary>
+/// Ties the keyboard, the gamepad and the on-screen driving buttons to the level: boost down and up, the
+/// tutorial's presses, respawn (R, gamepad North), pause and resume (Esc, gamepad Start), Enter on the
+/// instruction and level-end panels; and lets the car answer the controls only while they are on screen.
+/// </summary>
+public sealed class CareerInput : Component
+{
+    public CareerMode? career;
+    public Tutorial? tutorial;
+    public GameObject? controls;
+    public GameObject? pausePanel;
+    public GameObject? levelEndPanel;
+    public GameObject? instructionPanel;
+    public Button? respawnButton;
+    public Button? nextButton;
+
+    private Action? onGas;
+    private Action? onBrake;
+    private Action? onLeft;
+    private Action? onRight;
+    private bool boostWas;
+    private bool gasWas;
+    private bool brakeWas;
+    private bool leftWas;
+    private bool rightWas;
+
+    protected override void Update()
+    {
+        if (career is null)
+        {
+            return;
+        }
+
+        var input = World.Input;
+        var drive = World.GetService<DrivingControls>();
+        bool driving = controls.IsAlive() && controls!.ActiveInHierarchy;
+        if (career.rccCar is not null)
+        {
+            career.rccCar.CanControl = driving;
+        }
+
+        if (Active(levelEndPanel))
+        {
+            if (input.GetKeyDown(Key.Enter) || input.GetGamepadButtonDown(GamepadButton.South))
+            {
+                if (nextButton is not null && nextButton.IsInteractable)
+                {
+                    nextButton.Click();
+                }
+            }
+
+            return;
+        }
+
+        if (input.BackPressed || input.GetGamepadButtonDown(GamepadButton.Start))
+        {
+            if (Active(pausePanel))
+            {
+                career.resume();
+            }
+            else if (Active(instructionPanel))
+            {
+                career.cancelInstructionPanel();
+            }
+            else
+            {
+                tutorial?.hidePauseIndicator();
+                career.levelPause();
+            }
+
+            return;
+        }
+
+        if (Active(pausePanel))
+        {
+            return;
+        }
+
+        if (Active(instructionPanel))
+        {
+            if (input.GetKeyDown(Key.Enter) || input.GetGamepadButtonDown(GamepadButton.South))
+            {
+                career.cancelInstructionPanel();
+            }
+
+            return;
+        }
+
+        if ((input.GetKeyDown(Key.R) || input.GetGamepadButtonDown(GamepadButton.North)) && respawnButton is not null && respawnButton.IsInteractable)
+        {
+            respawnButton.Click();
+        }
+
+        if (tutorial is not null && tutorial.IsRunning && (input.GetKeyDown(Key.Enter) || input.GetGamepadButtonDown(GamepadButton.South)))
+        {
+            switch (tutorial.currentStep)
+            {
+                case TutorialStep.Earning:
+                    tutorial.hideEarningIndicator();
+                    break;
+                case TutorialStep.Key:
+                    tutorial.hideKeyIndicator();
+                    break;
+                case TutorialStep.Time:
+                    tutorial.hideTimeIndicator();
+                    break;
+                case TutorialStep.Respawn:
+                    tutorial.hideRespawnIndicator();
+                    break;
+            }
+        }
+
+        if (tutorial is not null)
+        {
+            onGas ??= tutorial.hideRaceIndicator;
+            onBrake ??= tutorial.hideBrakeIndicator;
+            onLeft ??= tutorial.hideLeftIndicator;
+            onRight ??= tutorial.hideRightIndicator;
+        }
+
+        Edge(drive.Gas.IsPressed, ref gasWas, onGas);
+        Edge(drive.Brake.IsPressed, ref brakeWas, onBrake);
+        Edge(drive.Left.IsPressed, ref leftWas, onLeft);
+        Edge(drive.Right.IsPressed, ref rightWas, onRight);
+
+        bool boost = drive.Boost.IsPressed;
+        if (boost && !boostWas)
+        {
+            tutorial?.hideNOSIndicator();
+            career.NosDown();
+        }
+        else if (!boost && boostWas)
+        {
+            career.NosUp();
+        }
+
+        boostWas = boost;
+    }
+
+    private static void Edge(bool now, ref bool was, Action? onPress)
+    {
+        if (now && !was)
+        {
+            onPress?.Invoke();
+        }
+
+        was = now;
+    }
+
+    private static bool Active(GameObject? obj) => obj.IsAlive() && obj!.ActiveInHierarchy;
+}
