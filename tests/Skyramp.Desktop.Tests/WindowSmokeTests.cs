@@ -39,6 +39,24 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal((640, 400), (png.Width, png.Height));
     }
 
+    [SkippableFact]
+    public void A_progress_file_that_cannot_be_read_is_kept_aside_and_the_game_starts_fresh()
+    {
+        Skip.IfNot(DesktopProcess.HasDisplay, "no display: set DISPLAY or run the tests under xvfb-run to open the window");
+        var data = Path.Combine(dir, "data");
+        Directory.CreateDirectory(data);
+        var garbage = new byte[4096];
+        new Random(5).NextBytes(garbage);
+        File.WriteAllBytes(Path.Combine(data, "progress.db"), garbage);
+
+        var result = DesktopProcess.Run(new[] { "--frames", "2", "--data-dir", data });
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Error}");
+        var kept = Assert.Single(Directory.GetFiles(data), f => Path.GetFileName(f).StartsWith("progress.db.", StringComparison.Ordinal));
+        Assert.Equal(garbage, File.ReadAllBytes(kept));
+        Assert.True(File.Exists(Path.Combine(data, "progress.db")));
+    }
+
     [Fact]
     public void Without_a_display_the_game_says_so_and_exits_with_2()
     {

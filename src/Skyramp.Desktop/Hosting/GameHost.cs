@@ -95,6 +95,7 @@ internal sealed class GameHost
         private readonly string? notice;
         private readonly TextWriter error;
         private readonly FullscreenToggle fullscreen = new();
+        private readonly DateTime started = DateTime.UtcNow;
 
         public FrameLoop(World world, DesktopPlatformServices platform, HostOptions options, string dataDir, string? notice, TextWriter error)
         {
@@ -152,14 +153,10 @@ internal sealed class GameHost
                 Raylib.BeginDrawing();
                 renderer.Draw(world, w, h);
                 ui.Draw(world);
-                banner.Draw(world.Time.UnscaledDeltaTime, w);
+                banner.Draw(world.Time.UnscaledDeltaTime, w, h);
                 if (world.Input.GetKeyDown(Key.F12))
                 {
-                    var file = Path.Combine(dataDir, $"skyramp-{DateTime.Now:yyyyMMdd-HHmmss}.png");
-                    if (SaveScreen(file))
-                    {
-                        banner.Show($"Screenshot saved to {file}", 3f);
-                    }
+                    TakeScreenshot(banner);
                 }
 
                 bool shotFailed = last && options.Screenshot is not null && !SaveScreen(options.Screenshot);
@@ -179,6 +176,33 @@ internal sealed class GameHost
             Log.Info($"{frame} frames in {seconds:0.00} s ({(seconds > 0 ? frame / seconds : 0):0.0} per second), {renderer.DrawnCount} objects in {renderer.DrawCalls} draws in the last");
             return 0;
         }
+
+        /// <summary>
+        /// F12: Raylib has already written its own capture into the working directory at the end of the last
+        /// frame; it is moved into the data directory. Without one, this frame is saved there instead.
+        /// </summary>
+        private void TakeScreenshot(NoticeBanner banner)
+        {
+            var adopted = StrayScreenshots.Adopt(Environment.CurrentDirectory, started, dataDir, ScreenshotName);
+            string file;
+            if (adopted.Count > 0)
+            {
+                file = adopted[^1];
+                Log.Info($"screenshot saved to {file}");
+            }
+            else
+            {
+                file = Path.Combine(dataDir, ScreenshotName());
+                if (!SaveScreen(file))
+                {
+                    return;
+                }
+            }
+
+            banner.Show($"Screenshot saved to {file}", 3f);
+        }
+
+        private static string ScreenshotName() => $"skyramp-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
 
         private void UpdateScreenSize()
         {

@@ -3,15 +3,24 @@ using Raylib_cs;
 
 namespace Skyramp.Desktop.Hosting;
 
-/// <summary>A one-off message across the top of the window for a few seconds (the store was moved aside, a screenshot was saved).</summary>
+/// <summary>
+/// A one-off message for a few seconds (the store was set aside, a screenshot was saved): a dark rounded box
+/// low in the middle of the window, between the corner controls, its text wrapped to fit.
+/// </summary>
 internal sealed class NoticeBanner : IDisposable
 {
     public const float ShowSeconds = 6f;
 
     private readonly Font font;
     private readonly bool ownFont;
-    private string? text;
+    private const float FontSize = 22f;
+    private const float MaxTextWidth = 560f;
+    private const float Padding = 18f;
+
+    private readonly List<string> lines = new();
     private float left;
+    private float textWidth;
+    private float lineHeight;
 
     public NoticeBanner(string fontFile)
     {
@@ -29,13 +38,40 @@ internal sealed class NoticeBanner : IDisposable
 
     public void Show(string message, float seconds = ShowSeconds)
     {
-        text = message;
         left = seconds;
+        lines.Clear();
+        textWidth = 0f;
+        lineHeight = Raylib.MeasureTextEx(font, "Ag", FontSize, 1f).Y;
+        var line = string.Empty;
+        foreach (var word in message.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = line.Length == 0 ? word : line + " " + word;
+            if (line.Length > 0 && Raylib.MeasureTextEx(font, candidate, FontSize, 1f).X > MaxTextWidth)
+            {
+                AddLine(line);
+                line = word;
+            }
+            else
+            {
+                line = candidate;
+            }
+        }
+
+        if (line.Length > 0)
+        {
+            AddLine(line);
+        }
     }
 
-    public void Draw(float realDeltaTime, int width)
+    private void AddLine(string line)
     {
-        if (text is null)
+        lines.Add(line);
+        textWidth = MathF.Max(textWidth, Raylib.MeasureTextEx(font, line, FontSize, 1f).X);
+    }
+
+    public void Draw(float realDeltaTime, int width, int height)
+    {
+        if (lines.Count == 0)
         {
             return;
         }
@@ -43,17 +79,20 @@ internal sealed class NoticeBanner : IDisposable
         left -= realDeltaTime;
         if (left <= 0f)
         {
-            text = null;
+            lines.Clear();
             return;
         }
 
         float alpha = MathF.Min(1f, left / 0.5f);
-        const float size = 22f;
-        var measure = Raylib.MeasureTextEx(font, text, size, 1f);
-        float boxW = MathF.Min(width - 40f, measure.X + 48f);
+        float boxW = textWidth + Padding * 2f;
+        float boxH = lines.Count * lineHeight + Padding * 2f;
         float x = (width - boxW) / 2f;
-        Raylib.DrawRectangleRounded(new Rectangle(x, 18, boxW, measure.Y + 24), 0.4f, 8, new Color(20, 28, 48, (int)(220 * alpha)));
-        Raylib.DrawTextEx(font, text, new Vector2(x + 24, 30), size, 1f, new Color(255, 255, 255, (int)(255 * alpha)));
+        float y = height - boxH - 130f;
+        Raylib.DrawRectangleRounded(new Rectangle(x, y, boxW, boxH), 0.25f, 8, new Color(20, 28, 48, (int)(225 * alpha)));
+        for (int i = 0; i < lines.Count; i++)
+        {
+            Raylib.DrawTextEx(font, lines[i], new Vector2(x + Padding, y + Padding + i * lineHeight), FontSize, 1f, new Color(255, 255, 255, (int)(255 * alpha)));
+        }
     }
 
     public void Dispose()

@@ -126,6 +126,7 @@ public class CareerStagesTests
             }
         }
 
+        Assert.True(layout.BuildPath().RunUpShortfall < 0.01f, $"stage {stage}: a loop or jump has too short a run-up ({layout.BuildPath().RunUpShortfall:0.0} m/s short at piece {layout.BuildPath().RunUpShortPiece})");
         RoadSample? previous = null;
         foreach (var piece in layout.Pieces.Where(p => p.Strips.Count > 0 && p.Definition.At is null))
         {

@@ -12,9 +12,23 @@ public sealed class StagePath
 {
     private const float Gravity = 9.81f;
 
-    private StagePath(PathPoint[] points) => Points = points;
+    private StagePath(PathPoint[] points, float shortfall, int shortPiece)
+    {
+        Points = points;
+        RunUpShortfall = shortfall;
+        RunUpShortPiece = shortPiece;
+    }
 
     public IReadOnlyList<PathPoint> Points { get; }
+
+    /// <summary>
+    /// How much faster than it can the car would have to go somewhere (at the start, or in a turn) to make a
+    /// loop or jump ahead: 0 when the road before every loop and jump is long enough to build up speed.
+    /// </summary>
+    public float RunUpShortfall { get; }
+
+    /// <summary>The piece where the car would have to go too fast, or −1.</summary>
+    public int RunUpShortPiece { get; }
 
     public float Length => Points.Count == 0 ? 0f : Points[^1].Distance;
 
@@ -98,8 +112,11 @@ public sealed class StagePath
             target[i] = MathF.Min(target[i], MathF.Sqrt(target[i + 1] * target[i + 1] + 2f * tuning.Braking * ds));
         }
 
-        // and speed must be built up before it: the car gathers pace at about tuning.Acceleration
+        // and speed must be built up before it: the car gathers pace at about tuning.Acceleration; where that
+        // asks for more than a turn allows, or more than a standing start gives, the stage is short of run-up
         float need = 0f;
+        float shortfall = 0f;
+        int shortPiece = -1;
         for (int i = raw.Count - 1; i >= 0; i--)
         {
             if (i < raw.Count - 1)
@@ -109,6 +126,16 @@ public sealed class StagePath
             }
 
             need = MathF.Max(need, raw[i].min);
+            // only a standing start and the grip of a turn truly cap the speed; elsewhere the car may beat its cruise
+            var kind = layout.Pieces[raw[i].piece].Definition.Type;
+            float cap = i == 0 ? 0f : kind is PieceType.Curve or PieceType.Banked ? raw[i].target : float.MaxValue;
+            float over = need - cap;
+            if (over > shortfall)
+            {
+                shortfall = over;
+                shortPiece = raw[i].piece;
+            }
+
             target[i] = MathF.Max(target[i], need);
         }
 
@@ -116,11 +143,14 @@ public sealed class StagePath
         for (int i = 0; i < raw.Count; i++)
         {
             var (s, dist, _, min, kind, piece) = raw[i];
-            float lane = kind == PathKind.Ground && s.Up.Y > 0.9f ? LaneAt(lanes, dist) : 0f;
+            // lanes only on level road: on a banked turn the inside edge is lower, and where the bank unwinds
+            // it would rise under the car like a kicker
+            float level = Math.Clamp((s.Up.Y - 0.985f) / 0.014f, 0f, 1f);
+            float lane = kind == PathKind.Ground ? LaneAt(lanes, dist) * level : 0f;
             points[i] = new PathPoint(s.At(lane), s.Forward, s.Up, dist, target[i], min, lane, kind, piece);
         }
 
-        return new StagePath(points);
+        return new StagePath(points, shortfall, shortPiece);
     }
 
     /// <summary>The lane at a distance: a hazard's free side wins over a key's, and lane changes ease over a few metres.</summary>

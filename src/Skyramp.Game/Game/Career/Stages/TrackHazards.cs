@@ -118,18 +118,20 @@ internal static class TrackHazards
     public static FootBallInstantiate Footballs(GameObject piece, LaidPiece laid)
     {
         var d = laid.Definition;
-        var at = TrackParts.At(piece, "Footballs", laid.Middle.Offset(0f, Sign(d.Side) * d.Width / 4f, 9f));
+        // the balls drop near the outer edge of the hazard's half and roll off the road's crown away from the lane
+        float x = d.Width * 3f / 8f;
+        var at = TrackParts.At(piece, "Footballs", laid.Middle.Offset(0f, Sign(d.Side) * x, 9f));
         TrackParts.Model(at, "Hopper", MeshFactory.Cylinder(1.3f, 1.6f, 10), Colours.Steel, new Vector3(0f, 1f, 0f), shadow: true);
         TrackParts.Model(at, "Band", MeshFactory.Cylinder(1.35f, 0.3f, 10), Colours.HazardStripe, new Vector3(0f, 1.4f, 0f));
-        TrackParts.Model(at, "Mast", MeshFactory.Box(0.4f, 10f, 0.4f), Colours.Pillar, new Vector3(Sign(d.Side) * (d.Width / 4f + 1.8f), -4f, 0f), shadow: true);
-        TrackParts.Model(at, "Arm", MeshFactory.Box(d.Width / 4f + 2f, 0.3f, 0.3f), Colours.Pillar, new Vector3(Sign(d.Side) * (d.Width / 8f + 0.9f), 1.2f, 0f));
+        TrackParts.Model(at, "Mast", MeshFactory.Box(0.4f, 10f, 0.4f), Colours.Pillar, new Vector3(Sign(d.Side) * (d.Width / 8f + 1.8f), -4f, 0f), shadow: true);
+        TrackParts.Model(at, "Arm", MeshFactory.Box(d.Width / 8f + 2f, 0.3f, 0.3f), Colours.Pillar, new Vector3(Sign(d.Side) * (d.Width / 16f + 0.9f), 1.2f, 0f));
         var ball = TrackParts.Model(at, "Football", MeshFactory.Sphere(0.7f, 10, 6), Colours.Football, Vector3.Zero, shadow: true);
         ball.Tag = CareerTags.Stunt;
         ball.AddComponent<SphereCollider>(c => c.Radius = 0.7f);
         ball.AddComponent<Rigidbody>(b =>
         {
             b.Mass = 6f;
-            b.Bounciness = 0.4f;
+            b.Bounciness = 0f;
         });
         ball.AddComponent<DestroyObject>(o => o.WaitTimeBeforeDestroy = 8);
         ball.SetActive(false);

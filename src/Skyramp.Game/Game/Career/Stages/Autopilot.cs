@@ -1,0 +1,143 @@
+using System.Numerics;
+using Skyramp.Engine.Core;
+using Skyramp.Engine.Vehicles;
+
+namespace Skyramp.Game.Career.Stages;
+
+/// <summary>
+/// Drives a car along a stage's driving line the way a player would: only by pressing and releasing the
+/// gas, brake and steering buttons of the driving controls. Steering follows a point a little ahead on the
+/// line (pure pursuit) and the pedals hold the line's target speed. It never moves the car itself.
+/// </summary>
+public sealed class Autopilot : Component
+{
+    /// <summary>Distance between the car's front and rear axles, metres.</summary>
+    public float wheelbase = 2.55f;
+
+    public CarController? car;
+
+    public StagePath? path;
+
+    /// <summary>How much slack the steering buttons allow before they correct, as a share of full lock.</summary>
+    public float steerBand = 0.03f;
+
+    private DrivingControls? controls;
+
+    /// <summary>The point of the line the car is at.</summary>
+    public int Index { get; private set; }
+
+    /// <summary>The car has reached the end of the line.</summary>
+    public bool AtEnd => path is not null && Index >= path.Points.Count - 1;
+
+    protected override void Start() => controls = World.GetService<DrivingControls>();
+
+    protected override void OnDisable() => controls?.ReleaseAll();
+
+    protected override void FixedUpdate()
+    {
+        var body = car?.Rigidbody;
+        if (car is null || body is null || path is null || controls is null || path.Points.Count < 2)
+        {
+            return;
+        }
+
+        var points = path.Points;
+        var pos = body.Position;
+        Index = path.Nearest(pos, Index);
+        var here = points[Index];
+        float speed = body.Velocity.Length();
+        bool airborne = car.GroundedWheelCount == 0;
+
+        // steering: aim at a point ahead on the line, seen from the car (so it works upside down in a loop too)
+        // (in a loop only a short way ahead: a far point lies across the loop, not along the road)
+        float ahead = here.Kind == PathKind.Loop ? 4f : Math.Clamp(4f + speed * 0.45f, 6f, 16f);
+        var target = PointAhead(Index, here.Distance + ahead);
+        var local = Vector3.Transform(target - pos, Quaternion.Inverse(body.Rotation));
+        float reach = MathF.Max(1f, local.LengthSquared());
+        float wheel = MathF.Atan(2f * wheelbase * local.X / reach) * Mathx.Rad2Deg;
+        float kmh = MathF.Abs(car.Speed);
+        float lockAngle = Mathx.Lerp(car.SteerAngle, car.HighSpeedSteerAngle, kmh / MathF.Max(1f, car.HighSpeedSteerAngleAtSpeed));
+        float want = airborne ? 0f : Math.Clamp(wheel / MathF.Max(1f, lockAngle), -1f, 1f);
+        Steer(want, car.SteerInput);
+
+        // pedals: the target a short way ahead, so the car starts braking before it gets there
+        var next = points[Math.Min(points.Count - 1, Index + 2)];
+        float goal = MathF.Min(next.TargetSpeed, points[Math.Min(points.Count - 1, Index + 1)].TargetSpeed);
+        bool gas;
+        bool brake;
+        if (airborne)
+        {
+            gas = false;
+            brake = false;
+        }
+        else if (here.Kind == PathKind.Loop || next.MinSpeed > 0f)
+        {
+            gas = true;
+            brake = false;
+        }
+        else
+        {
+            gas = speed < goal - 0.3f;
+            brake = speed > goal + 2f && speed > 3f;
+        }
+
+        Hold(controls.Gas, gas);
+        Hold(controls.Brake, brake);
+    }
+
+    private void Steer(float want, float current)
+    {
+        bool right;
+        bool left;
+        if (current < want - steerBand)
+        {
+            right = true;
+            left = false;
+        }
+        else if (current > want + steerBand)
+        {
+            right = false;
+            left = true;
+        }
+        else
+        {
+            // close enough: keep the wheel out if it is still short of the wanted angle, else let it settle
+            bool short_ = MathF.Abs(current) < MathF.Abs(want);
+            right = short_ && want > 0f;
+            left = short_ && want < 0f;
+        }
+
+        Hold(controls!.Right, right);
+        Hold(controls.Left, left);
+    }
+
+    private static void Hold(DrivingButton button, bool down)
+    {
+        if (down && !button.PointerDown)
+        {
+            button.Press();
+        }
+        else if (!down && button.PointerDown)
+        {
+            button.Release();
+        }
+    }
+
+    private Vector3 PointAhead(int from, float distance)
+    {
+        var points = path!.Points;
+        for (int i = from; i < points.Count - 1; i++)
+        {
+            if (points[i + 1].Distance >= distance)
+            {
+                var a = points[i];
+                var b = points[i + 1];
+                float t = (distance - a.Distance) / MathF.Max(1e-4f, b.Distance - a.Distance);
+                return Vector3.Lerp(a.Position, b.Position, t);
+            }
+        }
+
+        var last = points[^1];
+        return last.Position + last.Forward * (distance - last.Distance);
+    }
+}
