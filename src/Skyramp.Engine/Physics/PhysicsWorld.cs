@@ -441,6 +441,12 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, ISceneUnloadL
 
     private void Attach(Collider c)
     {
+        if (c.Shapes.Count > 0)
+        {
+            // a rebuilt collider (new size, trigger flag or body) starts its contacts afresh
+            Events.RemoveCollider(c);
+        }
+
         DetachShapes(c);
         if (c.Registered != this)
         {
