@@ -14,7 +14,7 @@ namespace Skyramp.Engine.Physics;
 /// simulation, applies the queued forces and drag, steps the simulation once, writes the poses back to the
 /// objects and then delivers trigger and collision events. Queries (ray and sphere casts) go through here.
 /// </summary>
-public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, ISceneUnloadListener, IWorldAware, IDisposable
+public sealed class PhysicsWorld : IFixedStepSystem, IPreUpdateSystem, ISceneUnloadListener, IWorldAware, IDisposable
 {
     private readonly List<Rigidbody> bodies = new();
     private readonly List<Collider> colliders = new();
@@ -48,8 +48,8 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, ISceneUnloadL
     /// <summary>Physics steps run before the other step systems.</summary>
     public int FixedOrder => -100;
 
-    /// <summary>Interpolated poses are placed before tweens and the camera rigs run.</summary>
-    public int FrameOrder => -100;
+    /// <summary>Interpolated poses are placed after the physics steps and before every frame hook, so cameras follow the drawn pose.</summary>
+    public int PreUpdateOrder => -1000;
 
     public Vector3 Gravity
     {
@@ -305,7 +305,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, ISceneUnloadL
         Events.EndStep();
     }
 
-    public void FrameTick()
+    public void PreUpdate()
     {
         if (world is null)
         {
@@ -441,6 +441,12 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, ISceneUnloadL
 
     private void Attach(Collider c)
     {
+        if (c.Shapes.Count > 0)
+        {
+            // a rebuilt collider (new size, trigger flag or body) starts its contacts afresh
+            Events.RemoveCollider(c);
+        }
+
         DetachShapes(c);
         if (c.Registered != this)
         {

@@ -14,7 +14,11 @@ public sealed class DrivingControlsView : Component
     /// <summary>The object holding the buttons; hidden while the mobile controls are off.</summary>
     public GameObject? Buttons { get; set; }
 
-    public Color PressedTint { get; set; } = new(1f, 1f, 1f, 1f);
+    /// <summary>The left and right arrows, shown with touch-button steering.</summary>
+    public GameObject? SteerButtons { get; set; }
+
+    /// <summary>The steering wheel / joystick pad, shown in those control modes.</summary>
+    public GameObject? Pad { get; set; }
 
     internal void Track(Image image, DrivingButton control) => buttons.Add((image, control, image.Color));
 
@@ -22,6 +26,8 @@ public sealed class DrivingControlsView : Component
     {
         var settings = World.GetService<VehicleKitSettings>();
         Buttons?.SetActive(settings.MobileControls);
+        SteerButtons?.SetActive(settings.ControlMode == ControlMode.TouchButtons);
+        Pad?.SetActive(settings.ControlMode is ControlMode.SteeringWheel or ControlMode.Joystick);
         foreach (var (image, control, normal) in buttons)
         {
             image.Color = control.IsPressed ? new Color(MathF.Min(1f, normal.R + 0.25f), MathF.Min(1f, normal.G + 0.25f), MathF.Min(1f, normal.B + 0.25f), 1f) : normal;

@@ -160,4 +160,23 @@ public class EventTests
         Assert.Empty(log.Lines);
         Assert.NotNull(floor);
     }
+
+    [Fact]
+    public void A_trigger_turned_solid_ends_its_overlaps_and_then_holds_bodies_up()
+    {
+        using var s = new PhysicsScene();
+        var slab = s.StaticBox("Slab", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10), trigger: true);
+        var log = slab.AddComponent<EventLog>();
+        var crate = s.Crate("Crate", new Vector3(0, 3f, 0), Vector3.One);
+        s.Seconds(0.8f);
+        Assert.Equal(new[] { "trigger enter Crate" }, log.Lines);
+
+        crate.Position = new Vector3(0, 3f, 0);
+        crate.Velocity = Vector3.Zero;
+        slab.GetComponent<BoxCollider>()!.IsTrigger = false;
+        s.Seconds(2f);
+
+        Assert.Equal(new[] { "trigger enter Crate", "trigger exit Crate", "collision enter Crate" }, log.Lines);
+        Assert.Equal(0.5f, crate.Position.Y, 1);
+    }
 }

@@ -183,4 +183,31 @@ public class TestTrackSceneTests
         Assert.True(airborneFrames > 20, $"it did not fly off the ramp: {airborneFrames} frames in the air");
         Assert.True(car.AllWheelsGrounded && car.Transform.Up.Y > 0.99f);
     }
+
+    [Theory]
+    [InlineData(ControlMode.SteeringWheel)]
+    [InlineData(ControlMode.Joystick)]
+    public void In_wheel_and_joystick_modes_the_pad_steers_and_the_arrows_are_hidden(ControlMode mode)
+    {
+        var (w, car, _) = Loaded();
+        using var _w = w;
+        w.World.GetService<VehicleKitSettings>().ControlMode = mode;
+        w.Frame();
+        Assert.Null(w.World.Find("Left"));
+        var pad = w.World.Find("Steering Pad")!.GetComponent<UiRect>()!;
+        var box = pad.PixelRect;
+
+        w.Input.MoveMouse(box.Center + new Vector2(box.Width * 0.4f, 0f));
+        w.Input.SetMouseButton(0, true);
+        w.Input.Hold(Key.W);
+        w.Run(2);
+
+        var controls = w.World.GetService<DrivingControls>();
+        Assert.InRange(controls.SteerTarget, 0.6f, 0.9f);
+        Assert.True(car.Transform.Position.X > 1f, $"the car did not turn right: {car.Transform.Position}");
+
+        w.Input.SetMouseButton(0, false);
+        w.Frame();
+        Assert.Equal(0f, controls.SteerTarget);
+    }
 }

@@ -1,4 +1,6 @@
+using Skyramp.Engine.Audio;
 using Skyramp.Engine.Core;
+using Skyramp.Game.Career;
 using Skyramp.Engine.Diagnostics;
 using Skyramp.Game.Career.Stages;
 
@@ -27,5 +29,49 @@ public sealed class StageTrack : Component
 
         built = StageBuilder.Build(World, definition);
         built.Root.Transform.SetParent(Transform, true);
+        Furnish(built.Root.Transform, definition);
+    }
+
+    /// <summary>
+    /// What the level adds to the laid track: the gifts' chime, and on each speed camera's volume the
+    /// camera with the required speed and reward of its piece (cameras in the order the pieces come).
+    /// </summary>
+    private static void Furnish(Transform root, StageDefinition definition)
+    {
+        var cameraPieces = new List<PieceDefinition>();
+        foreach (var piece in definition.Pieces)
+        {
+            if (piece.Type == PieceType.Camera)
+            {
+                cameraPieces.Add(piece);
+            }
+        }
+
+        int camera = 0;
+        Walk(root, cameraPieces, ref camera);
+    }
+
+    private static void Walk(Transform t, List<PieceDefinition> cameraPieces, ref int camera)
+    {
+        var obj = t.GameObject;
+        if (obj.CompareTag(CareerTags.Gift) && obj.GetComponent<AudioSource>() is null)
+        {
+            obj.AddComponent<AudioSource>(a => a.Clip = GameAudio.Clip(ClipSynth.GiftChime));
+        }
+
+        if (obj.Name == "Camera Volume" && obj.GetComponent<SpeedCamera>() is null && camera < cameraPieces.Count)
+        {
+            var piece = cameraPieces[camera++];
+            obj.AddComponent<SpeedCamera>(c =>
+            {
+                c.requiredSpeed = piece.Speed > 0 ? piece.Speed : c.requiredSpeed;
+                c.reward = piece.Reward > 0 ? piece.Reward : c.reward;
+            });
+        }
+
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            Walk(t.GetChild(i), cameraPieces, ref camera);
+        }
     }
 }

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Skyramp.Engine.Input;
+using Skyramp.Game.Career;
+using Skyramp.Game.Scenes;
+using Skyramp.Game.Scenes.Career;
+
+namespace Skyramp.Game.Tests.Career;
+
+public class CareerSceneTests
+{
+    private static CareerWorld Load(Action<CareerWorld> store)
+    {
+        var w = new CareerWorld();
+        GameScenes.RegisterAll(w.World);
+        store(w);
+        w.World.Scenes.LoadNow(CareerScene.Name);
+        w.Frame();
+        return w;
+    }
+
+    [Fact]
+    public void Driving_off_the_start_through_the_real_start_line_starts_the_clock()
+    {
+        using var w = Load(w =>
+        {
+            w.Store.SetInt("Tutorial", 1);
+            w.Store.SetInt("Mode", 2);
+        });
+        var career = CareerMode.instance!;
+        var car = career.PlayerCar!;
+        Assert.Equal(0, career.currentLevel);
+        Assert.True(career.instructionPanel!.ActiveSelf);
+        Assert.NotNull(career.track);
+        Assert.Equal(career.positionInEachLevel[0].Position.X, car.Transform.Position.X, 1);
+
+        w.Input.Hold(Key.Enter);
+        w.Frame();
+        w.Input.Release(Key.Enter);
+        Assert.False(career.instructionPanel.ActiveSelf);
+        Assert.True(career.controlButtonsRCC!.ActiveSelf);
+
+        var timer = career.timeText!.GetComponent<CountdownTimer>()!;
+        Assert.False(timer.Enabled);
+        w.Input.Hold(Key.W);
+        w.Run(4);
+        Assert.True(timer.IsActiveAndEnabled, "the start line has started the clock");
+        Assert.True(Vector3.Distance(car.Transform.Position, career.positionInEachLevel[0].Position) > 5f, "the car has driven off");
+        Assert.Matches(@"^\d+:\d+:\d+$", career.timeText.Text);
+        Assert.InRange(timer.RemainingWholeSeconds, (career.timeInLevel[0] * 60f) - 5f, (career.timeInLevel[0] * 60f) - 0.5f);
+    }
+
+    [Theory]
+    [InlineData(28, 9)]
+    [InlineData(-7, 123)]
+    public void Stored_values_outside_the_career_load_the_scene_with_a_sound_choice(int stage, int carIndex)
+    {
+        using var w = Load(w =>
+        {
+            w.Store.SetInt("SelectedLevel", stage);
+            w.Store.SetInt("SelectedVehicleIndex", carIndex);
+        });
+        var career = CareerMode.instance!;
+        Assert.InRange(career.currentLevel, 0, 27);
+        Assert.Equal(0, career.carIndex);
+        Assert.True(career.PlayerCar!.ActiveSelf);
+        w.Run(1);
+        var start = career.positionInEachLevel[career.currentLevel].Position;
+        Assert.True(Vector3.Distance(start, career.PlayerCar.Transform.Position) < 3f, "the car waits at the fallback stage's start");
+    }
+
+    [Fact]
+    public void The_garage_leaves_the_choice_in_the_store_and_opens_the_career()
+    {
+        using var w = new CareerWorld();
+        GameScenes.RegisterAll(w.World);
+        w.World.Scenes.LoadNow(GarageScene.Name);
+        w.Frame();
+        var garage = Skyramp.Engine.Core.GameObject.Find("Garage")!.GetComponent<PlainGarage>()!;
+        garage.NextCar();
+        garage.NextCar();
+        garage.stageButtons[9].Click();
+        w.Frame();
+        w.Frame();
+
+        Assert.Equal(CareerScene.Name, w.World.Scenes.ActiveSceneName);
+        Assert.Equal(2, w.Store.GetInt("SelectedSerie"));
+        Assert.Equal(1, w.Store.GetInt("Level"));
+        Assert.Equal(9, w.Store.GetInt("SelectedLevel"));
+        Assert.Equal(2, w.Store.GetInt("SelectedVehicleIndex"));
+        Assert.Equal(2, w.Store.GetInt("Mode"));
+        Assert.Equal(9, CareerMode.instance!.currentLevel);
+        Assert.Equal(2, CareerMode.instance.carIndex);
+    }
+}
