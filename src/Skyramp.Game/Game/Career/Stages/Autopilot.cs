@@ -44,6 +44,12 @@ public sealed class Autopilot : Component
         var points = path.Points;
         var pos = body.Position;
         Index = path.Nearest(pos, Index);
+        if (Vector3.DistanceSquared(points[Index].Position, pos) > 144f)
+        {
+            // put back somewhere else (a respawn at a checkpoint or the start): find the line again
+            Index = path.Nearest(pos, 0, points.Count);
+        }
+
         var here = points[Index];
         float speed = body.Velocity.Length();
         bool airborne = car.GroundedWheelCount == 0;

@@ -153,8 +153,11 @@ internal static class TrackHazards
         var body = TrackParts.Model(at, "Camera", MeshFactory.Box(0.7f, 0.6f, 1.1f), Colours.CameraBody, new Vector3(x, 5.2f, 0f), Mathx.Euler(0f, -Sign(d.Side) * 20f, 0f));
         TrackParts.Model(body, "Lens", MeshFactory.Cylinder(0.2f, 0.1f, 10, MeshAxis.Z), Colours.CameraLens, new Vector3(0f, 0f, -0.6f));
         var volume = TrackParts.Volume(at, "Camera Volume", TrackParts.Untagged, new Vector3(d.Width + 2f, 5f, 2f), new Vector3(0f, 2.5f, 0f));
-        // hook: the career's speed camera component goes on `volume`, with the required speed d.Speed (km/h) and the reward d.Reward
-        _ = volume;
+        volume.AddComponent<SpeedCamera>(c =>
+        {
+            c.requiredSpeed = d.Speed;
+            c.reward = d.Reward;
+        });
         return at;
     }
 

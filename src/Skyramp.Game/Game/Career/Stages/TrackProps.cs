@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyramp.Engine.Audio;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Physics;
 using Skyramp.Engine.Rendering;
@@ -84,7 +85,7 @@ internal static class TrackProps
             c.Radius = 1.4f;
             c.IsTrigger = true;
         });
-        // hook: the gift's pick-up sound source goes here once the engine's audio model exists
+        gift.AddComponent<AudioSource>(a => a.Clip = GameAudio.Clip(ClipSynth.GiftChime));
         var effect = Burst(gift, "Effect", Colours.Sparkle, 1.6f, 10);
         effect.SetActive(false);
         var model = TrackParts.Child(gift, "Model", Vector3.Zero);
