@@ -44,18 +44,19 @@ public sealed class GlSpaceTests : IDisposable
         Assert.True(up.Y < 400f - 10f, $"an object above was drawn at y = {up.Y}");
     }
 
-    public static TheoryData<Vector3, Vector3, Vector3> Views => new()
+    public static TheoryData<Vector3, Vector3, Vector3, EngineProjection> Views => new()
     {
-        { new Vector3(0, 2, -10), new Vector3(0, 0, 0), new Vector3(3, 1, 4) },
-        { new Vector3(5, 8, 3), new Vector3(-2, 0, 9), new Vector3(-4, 2, 12) },
-        { new Vector3(-3, 1, 0), new Vector3(10, 1, 1), new Vector3(8, -1, -2) },
+        { new Vector3(0, 2, -10), new Vector3(0, 0, 0), new Vector3(3, 1, 4), EngineProjection.Perspective },
+        { new Vector3(5, 8, 3), new Vector3(-2, 0, 9), new Vector3(-4, 2, 12), EngineProjection.Perspective },
+        { new Vector3(-3, 1, 0), new Vector3(10, 1, 1), new Vector3(8, -1, -2), EngineProjection.Perspective },
+        { new Vector3(5, 8, 3), new Vector3(-2, 0, 9), new Vector3(-4, 2, 12), EngineProjection.Orthographic },
     };
 
     [Theory]
     [MemberData(nameof(Views))]
-    public void Raylib_draws_a_point_where_the_engine_says_it_is(Vector3 eye, Vector3 target, Vector3 point)
+    public void Raylib_draws_a_point_where_the_engine_says_it_is(Vector3 eye, Vector3 target, Vector3 point, EngineProjection projection)
     {
-        var cam = MakeCamera(eye, target, EngineProjection.Perspective);
+        var cam = MakeCamera(eye, target, projection);
 
         var drawn = Raylib.GetWorldToScreenEx(GlSpace.Point(point), GlSpace.View(cam), 1280, 800);
         var engine = cam.WorldToScreenPoint(point);

@@ -9,6 +9,9 @@ namespace Skyramp.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
+    /// <summary>A camera on an object with this tag counts as marked main.</summary>
+    public const string MainCameraTag = "MainCamera";
+
     private float fieldOfView = 60f;
 
     public CameraProjection Projection { get; set; } = CameraProjection.Perspective;
@@ -30,7 +33,7 @@ public sealed class Camera : Component
     /// <summary>Among cameras not marked main, the one with the highest depth is drawn.</summary>
     public float Depth { get; set; }
 
-    /// <summary>Marked as the main camera: drawn whatever the depths say.</summary>
+    /// <summary>Marked as the main camera (as is one tagged <see cref="MainCameraTag"/>): drawn whatever the depths say.</summary>
     public bool IsMain { get; set; }
 
     /// <summary>The current world's drawing camera, or null.</summary>

@@ -14,8 +14,9 @@ public sealed class RenderRegistry
     public IReadOnlyList<Light> Lights => lights;
 
     /// <summary>
-    /// The camera the host draws with: the enabled camera marked main (the latest enabled if several are),
-    /// else the enabled camera of highest depth (the latest enabled among equals); null when there is none.
+    /// The camera the host draws with: the enabled camera marked main — <see cref="Camera.IsMain"/> or tagged
+    /// "MainCamera" — (the latest enabled if several are), else the enabled camera of highest depth (the latest
+    /// enabled among equals); null when there is none.
     /// </summary>
     public Camera? MainCamera
     {
@@ -25,7 +26,7 @@ public sealed class RenderRegistry
             for (int i = 0; i < cameras.Count; i++)
             {
                 var c = cameras[i];
-                if (c.IsMain)
+                if (c.IsMain || c.CompareTag(Camera.MainCameraTag))
                 {
                     best = c;
                 }

@@ -74,6 +74,9 @@ public sealed class CameraTests : IDisposable
 
         marked.GameObject.SetActive(false);
         Assert.Same(high, Camera.Main);
+
+        low.GameObject.Tag = Camera.MainCameraTag;
+        Assert.Same(low, Camera.Main);
     }
 
     [Theory]
