@@ -68,6 +68,7 @@ public sealed class CountdownTimer : Component
         }
 
         m_totalmiliseconds = p_startingTime * 60f * 100f;
+        labels.Prepare(p_startingTime);
         if (allowBubble)
         {
             isBubbling = false;

@@ -4,6 +4,7 @@ using Skyramp.Engine.Core;
 using Skyramp.Engine.Rendering;
 using Skyramp.Engine.Vehicles;
 using Skyramp.Game.Career;
+using Skyramp.Game.Career.Stages;
 
 namespace Skyramp.Game.Scenes.Career;
 
@@ -35,7 +36,7 @@ internal static class CareerRigs
             var handler = carObj.GetComponent<TrigggerControl>()!;
             handler.cam = follow;
             handler.waterSplash = splash;
-            handler.rigidBodyMassInsideLoop = 1600f;
+            handler.rigidBodyMassInsideLoop = StageDriving.MassInsideLoop;
             handler.turnSpeedLoop = 9f;
             handler.moveSpeedLoop = 30f;
             carObj.SetActive(false);
