@@ -1,3 +1,7 @@
+using Skyramp.Engine.Core;
+using Skyramp.Engine.Timing;
+using Skyramp.Game.Scenes;
+
 namespace Skyramp.Desktop.Tests;
 
 public sealed class WindowSmokeTests : IDisposable
@@ -24,6 +28,32 @@ public sealed class WindowSmokeTests : IDisposable
         var top = png[png.Width / 2, 2];
         var bottom = png[png.Width / 8, png.Height - 3];
         Assert.True(top.B > top.G && top.B > bottom.B, $"top {top}, bottom {bottom}");
+    }
+
+    public static TheoryData<string> Scenes()
+    {
+        using var world = new World(new ManualClock());
+        GameScenes.RegisterAll(world);
+        var data = new TheoryData<string>();
+        foreach (var name in world.Scenes.Names.Order(StringComparer.Ordinal))
+        {
+            data.Add(name);
+        }
+
+        return data;
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Scenes))]
+    public void Every_scene_opens_in_the_window_and_draws_something(string scene)
+    {
+        Skip.IfNot(DesktopProcess.HasDisplay, "no display: set DISPLAY or run the tests under xvfb-run to open the window");
+        var shot = Path.Combine(dir, "scene.png");
+
+        var result = DesktopProcess.Run(new[] { "--scene", scene, "--frames", "10", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data") });
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Error}\n{result.Output}");
+        Assert.True(PngImage.Read(shot).DistinctColours() > 50, $"scene '{scene}' drew an almost blank frame");
     }
 
     [SkippableFact]

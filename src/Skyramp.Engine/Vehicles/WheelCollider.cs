@@ -15,12 +15,22 @@ public sealed class WheelCollider : Component
     private float lastCompression;
     private float spinDegrees;
     private WheelHit hit;
+    private float radius = 0.36f;
+    private float suspensionDistance = 0.3f;
 
     /// <summary>Tyre radius, m.</summary>
-    public float Radius { get; set; } = 0.36f;
+    public float Radius
+    {
+        get => radius;
+        set => radius = Positive(value, nameof(Radius));
+    }
 
     /// <summary>Suspension travel below the object's position, m.</summary>
-    public float SuspensionDistance { get; set; } = 0.3f;
+    public float SuspensionDistance
+    {
+        get => suspensionDistance;
+        set => suspensionDistance = Positive(value, nameof(SuspensionDistance));
+    }
 
     /// <summary>Spring rate, N/m; 0 picks one that holds a quarter of the car halfway up its travel.</summary>
     public float Spring { get; set; }
@@ -186,5 +196,15 @@ public sealed class WheelCollider : Component
         spinDegrees %= 360f;
         Visual.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, SteerAngle * Mathx.Deg2Rad)
             * Quaternion.CreateFromAxisAngle(Vector3.UnitX, spinDegrees * Mathx.Deg2Rad);
+    }
+
+    private static float Positive(float value, string name)
+    {
+        if (!(value > 0f) || !float.IsFinite(value))
+        {
+            throw new ArgumentOutOfRangeException(name, value, "a wheel needs a positive, finite size");
+        }
+
+        return value;
     }
 }

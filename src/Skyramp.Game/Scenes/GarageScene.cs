@@ -55,15 +55,15 @@ public static class GarageScene
         for (int s = 0; s < CareerRules.SeriesCount; s++)
         {
             float y = -96f - (s * 82f);
-            var label = UiFactory.Label(grid.Transform, "Serie" + s, $"SERIES {s + 1}", UiFactory.TopLeft, new Vector2(86f, y), new Vector2(140f, 40f), 24f, HudStyle.Text, TextAnchor.MiddleLeft, bold: true);
-            var lockIcon = UiFactory.Image(grid.Transform, "Lock" + s, UiFactory.TopLeft, new Vector2(172f, y), new Vector2(26f, 26f), HudStyle.Muted, "Lock");
+            var label = UiFactory.Label(grid.Transform, "Serie" + s, $"SERIES {s + 1}", UiFactory.TopLeft, new Vector2(84f, y), new Vector2(140f, 40f), 24f, HudStyle.Text, TextAnchor.MiddleLeft, bold: true);
+            var lockIcon = UiFactory.Image(grid.Transform, "Lock" + s, UiFactory.TopLeft, new Vector2(176f, y), new Vector2(26f, 26f), HudStyle.Muted, "Lock");
             lockIcon.RaycastTarget = false;
             garage.serieLabels.Add(label);
             garage.serieLocks.Add(lockIcon.GameObject);
             for (int l = 0; l < CareerRules.LevelsPerSerie; l++)
             {
                 int stage = CareerRules.StageOf(s, l);
-                var button = UiFactory.Button(grid.Transform, "Stage" + stage, string.Empty, UiFactory.TopLeft, new Vector2(240f + (l * 112f), y), new Vector2(100f, 70f), HudStyle.Blue);
+                var button = UiFactory.Button(grid.Transform, "Stage" + stage, string.Empty, UiFactory.TopLeft, new Vector2(244f + (l * 106f), y), new Vector2(96f, 70f), HudStyle.Blue);
                 UiFactory.Label(button.Transform, "Number", (stage + 1).ToString(), UiFactory.Center, new Vector2(0f, 10f), new Vector2(90f, 36f), 28f, HudStyle.Text, TextAnchor.MiddleCenter, bold: true);
                 var stars = new Image[3];
                 for (int k = 0; k < 3; k++)

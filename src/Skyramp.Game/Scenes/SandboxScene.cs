@@ -21,7 +21,6 @@ public static class SandboxScene
 
     public static void Build(World world)
     {
-        world.GetService<QualitySettings>().Level = 2;
         var sky = world.GetService<RenderSettings>();
         sky.Fog = true;
         sky.FogMode = FogMode.ExponentialSquared;

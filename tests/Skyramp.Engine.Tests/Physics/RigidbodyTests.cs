@@ -186,6 +186,20 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_fast_body_with_continuous_collision_does_not_pass_through_a_thin_wall()
+    {
+        using var s = new PhysicsScene();
+        s.StaticBox("Wall", new Vector3(0, 0, 10), new Vector3(6, 6, 0.2f));
+        var bullet = s.Ball("Bullet", Vector3.Zero, radius: 0.1f, gravity: false);
+        bullet.ContinuousCollision = true;
+        bullet.Velocity = new Vector3(0, 0, 150);
+
+        s.Steps(10);
+
+        Assert.True(bullet.Position.Z < 10f, $"it went through: {bullet.Position}");
+    }
+
+    [Fact]
     public void The_same_start_gives_the_same_trajectory()
     {
         static List<Vector3> Run()

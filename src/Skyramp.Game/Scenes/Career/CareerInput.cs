@@ -9,7 +9,8 @@ namespace Skyramp.Game.Scenes.Career;
 /// <summary>
 /// Ties the keyboard, the gamepad and the on-screen driving buttons to the level: boost down and up, the
 /// tutorial's presses, respawn (R, gamepad North), pause and resume (Esc, gamepad Start), Enter on the
-/// instruction and level-end panels; and lets the car answer the controls only while they are on screen.
+/// instruction panel, Enter (Next, or Restart after a failure) and Esc (garage) on the level-end panel once
+/// its coins have counted up; and lets the car answer the controls only while they are on screen.
 /// </summary>
 public sealed class CareerInput : Component
 {
@@ -49,12 +50,26 @@ public sealed class CareerInput : Component
 
         if (Active(levelEndPanel))
         {
+            // the keys wait for the count-up, as the cover over the buttons does
+            if (!career.isRewardButtonReady)
+            {
+                return;
+            }
+
             if (input.GetKeyDown(Key.Enter) || input.GetGamepadButtonDown(GamepadButton.South))
             {
                 if (nextButton is not null && nextButton.IsInteractable)
                 {
                     nextButton.Click();
                 }
+                else
+                {
+                    career.restart();
+                }
+            }
+            else if (input.BackPressed)
+            {
+                career.mainMenu();
             }
 
             return;

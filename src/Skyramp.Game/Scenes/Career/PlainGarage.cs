@@ -1,3 +1,4 @@
+using Skyramp.Engine.Audio;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Diagnostics;
 using Skyramp.Engine.Scenes;
@@ -30,6 +31,9 @@ public sealed class PlainGarage : Component
 
     protected override void Start()
     {
+        // a level left from its pause panel leaves the master volume at 0; the garage hears again
+        GameAudio.MasterVolume = SaveStore.GetInt(StoreKeyNames.Sound) == 1 ? 0f : 1f;
+
         int stored = SaveStore.GetInt(StoreKeyNames.SelectedVehicleIndex);
         if (stored < 0 || stored >= cars.Count)
         {
