@@ -3,7 +3,7 @@ using Skyramp.Engine.Audio;
 namespace Skyramp.Game.Frontend;
 
 /// <summary>
-/// The driving music, synthesised once per run: an upbeat eight-bar loop of bass, chords, an arpeggio and
+/// The driving music, synthesised once per run: an upbeat four-bar loop of bass, chords, an arpeggio and
 /// a light beat, so the game needs no music file.
 /// </summary>
 public static class MusicSynth
@@ -17,17 +17,23 @@ public static class MusicSynth
     {
         const int rate = AudioClip.SampleRate;
         int beat = rate * 60 / Bpm;
-        int bars = 8;
+        int bars = 4;
+        var freq = new float[128];
+        for (int n = 0; n < freq.Length; n++)
+        {
+            freq[n] = Freq(n);
+        }
+
         int length = beat * 4 * bars;
         var samples = new float[length];
 
-        // I – V – vi – IV in C major, two bars each
+        // I – V – vi – IV in C major, a bar each
         int[][] chords = { new[] { 48, 52, 55 }, new[] { 43, 47, 50 }, new[] { 45, 48, 52 }, new[] { 41, 45, 48 } };
         uint noise = 12345;
         for (int i = 0; i < length; i++)
         {
             int bar = i / (beat * 4);
-            var chord = chords[(bar / 2) % chords.Length];
+            var chord = chords[bar % chords.Length];
             int inBeat = i % beat;
             int beatIndex = i / beat;
             float tb = (float)inBeat / rate;
@@ -35,13 +41,13 @@ public static class MusicSynth
 
             // bass on every beat, root and fifth
             int bassNote = chord[0] - 12 + (beatIndex % 2 == 1 ? 7 : 0);
-            float bass = Square(Freq(bassNote) * t) * 0.16f * Envelope(tb, 0.005f, 0.35f);
+            float bass = Square(freq[bassNote] * t) * 0.16f * Envelope(tb, 0.005f, 0.35f);
 
             // soft chord pad
             float pad = 0f;
             for (int k = 0; k < chord.Length; k++)
             {
-                pad += MathF.Sin(2f * MathF.PI * Freq(chord[k] + 12) * t);
+                pad += MathF.Sin(2f * MathF.PI * freq[chord[k] + 12] * t);
             }
 
             pad *= 0.035f;
@@ -50,7 +56,7 @@ public static class MusicSynth
             int eighth = i / (beat / 2);
             int arpNote = chord[eighth % 3] + 24 + (eighth % 8 >= 6 ? 12 : 0);
             float te = (float)(i % (beat / 2)) / rate;
-            float arp = Triangle(Freq(arpNote) * t) * 0.08f * Envelope(te, 0.003f, 0.18f);
+            float arp = Triangle(freq[arpNote] * t) * 0.08f * Envelope(te, 0.003f, 0.18f);
 
             // kick on beats, hat on off-beats
             float kick = MathF.Sin(2f * MathF.PI * (55f + (90f * MathF.Exp(-tb * 30f))) * tb) * MathF.Exp(-tb * 9f) * 0.32f;

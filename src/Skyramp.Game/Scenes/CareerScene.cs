@@ -213,6 +213,7 @@ public static class CareerScene
         {
             a.Clip = GameAudio.Clip(ClipSynth.Tick);
             a.Loop = true;
+            a.PlayOnAwake = true;
             a.Enabled = false;
         });
         var pulse = box.AddComponent<BubbleFast>(b =>

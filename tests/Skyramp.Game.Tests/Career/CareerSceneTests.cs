@@ -49,6 +49,40 @@ public class CareerSceneTests
         Assert.InRange(timer.RemainingWholeSeconds, (career.timeInLevel[0] * 60f) - 5f, (career.timeInLevel[0] * 60f) - 0.5f);
     }
 
+    [Fact]
+    public void The_boost_needs_four_wheels_on_the_road_forces_the_gas_and_is_cut_when_the_car_takes_off()
+    {
+        using var w = Load(w => w.Store.SetInt("Tutorial", 1));
+        var career = CareerMode.instance!;
+        career.cancelInstructionPanel();
+        w.Run(1.5);
+        var nos = career.PlayerCar!.GetComponent<NosHolder>()!;
+        var drive = w.World.GetService<Skyramp.Engine.Vehicles.DrivingControls>();
+        Assert.True(career.rccCar!.AllWheelsGrounded);
+
+        career.NosDown();
+        Assert.True(nos.IsNosRun);
+        Assert.True(nos.BoostEffect!.ActiveSelf);
+        Assert.True(drive.Gas.Forced);
+        career.NosUp();
+        Assert.False(nos.IsNosRun);
+        Assert.False(nos.BoostEffect.ActiveSelf);
+        Assert.False(drive.Gas.Forced);
+
+        career.NosDown();
+        var body = career.PlayerCar.GetComponent<Skyramp.Engine.Physics.Rigidbody>()!;
+        body.Position += new Vector3(0f, 12f, 0f);
+        body.Transform.Position = body.Position;
+        w.Run(0.2);
+        Assert.False(nos.IsNosRun);
+        Assert.True(career.effectOFF);
+        Assert.False(drive.Gas.Forced);
+
+        // in the air a new press does nothing
+        career.NosDown();
+        Assert.False(nos.IsNosRun);
+    }
+
     [Theory]
     [InlineData(28, 9)]
     [InlineData(-7, 123)]

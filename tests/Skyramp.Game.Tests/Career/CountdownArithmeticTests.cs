@@ -71,4 +71,35 @@ public class CountdownTimerTests
         Assert.Equal("0:0:00", timer.text);
         Assert.Equal(0f, timer.RemainingWholeSeconds);
     }
+
+    [Fact]
+    public void The_last_ten_seconds_turn_the_label_red_and_start_the_tick_once()
+    {
+        var tick = new GameObject("box").AddComponent<Skyramp.Engine.Audio.AudioSource>(a =>
+        {
+            a.Clip = Skyramp.Engine.Audio.GameAudio.Clip(Skyramp.Engine.Audio.ClipSynth.Tick);
+            a.Loop = true;
+            a.PlayOnAwake = true;
+            a.Enabled = false;
+        });
+        var canvas = Skyramp.Engine.UI.UiFactory.Canvas(world, "c").Transform;
+        var label = Skyramp.Engine.UI.UiFactory.Label(canvas, "l", "", Skyramp.Engine.UI.UiFactory.Center, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(10, 10));
+        var timer = label.GameObject.AddComponent<CountdownTimer>(t =>
+        {
+            t.m_startingMinutes = 1f;
+            t.allowBubble = true;
+            t.m_timerLabel = label;
+            t.warningSound = tick;
+        });
+        Run(48);
+        Assert.False(timer.isBubbling);
+        Assert.Equal(Color.White, label.Color);
+        Run(2);
+        Assert.True(timer.isBubbling);
+        Assert.True(tick.Enabled);
+        Assert.Equal(1, tick.PlayCount);
+        Assert.NotEqual(Color.White, label.Color);
+        Run(5);
+        Assert.Equal(1, tick.PlayCount);
+    }
 }

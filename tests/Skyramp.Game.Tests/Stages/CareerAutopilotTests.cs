@@ -54,7 +54,7 @@ public class CareerAutopilotTests(ITestOutputHelper output)
 
         var timer = career.timeText!.GetComponent<CountdownTimer>()!;
         float left = timer.RemainingWholeSeconds;
-        output.WriteLine($"stage {stage}: cleared {w.Store.GetInt("ClearedLevels")}, {left:0} s of {limit:0} s left, stars {w.Store.GetInt($"StarsLevel{stage}")}, respawns left {career.reSpawnCount}, line point {pilot.Index}/{built.Path.Points.Count}; respawned after {string.Join(", ", lost)}");
+        output.WriteLine($"stage {stage}: cleared {w.Store.GetInt("ClearedLevels")}, {left:0} s of {limit:0} s left, stars {w.Store.GetInt($"StarsLevel{stage}")}, earning {w.Store.GetInt("TotalEarning")} (level {w.Store.GetInt($"EarningLevel{stage}")}), respawns left {career.reSpawnCount}, line point {pilot.Index}/{built.Path.Points.Count}; respawned after {string.Join(", ", lost)}");
         Assert.Equal(1, w.Store.GetInt("ClearedLevels"));
         Assert.Equal(1, w.Store.GetInt($"Serie{stage / 4}SelectedLevel{stage % 4}"));
         Assert.True(left > 0f, $"stage {stage}: the countdown ran out");

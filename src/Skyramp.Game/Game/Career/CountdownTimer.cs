@@ -34,7 +34,7 @@ public sealed class CountdownTimer : Component
     /// <summary>What the label shows; written every frame.</summary>
     public string text = string.Empty;
 
-    /// <summary>The warning that ticks in the last ten seconds (the sound on the label's parent).</summary>
+    /// <summary>The warning that ticks in the last ten seconds (the sound on the label's parent, playing when enabled).</summary>
     public AudioSource? warningSound;
 
     /// <summary>The pulse on the label's parent, switched with the warning.</summary>
@@ -171,15 +171,8 @@ public sealed class CountdownTimer : Component
 
         if (warningSound.IsAlive())
         {
+            // the warning source starts by itself when switched on (it is set to play when enabled)
             warningSound!.Enabled = on;
-            if (on)
-            {
-                AudioManager.instance?.click(warningSound);
-            }
-            else
-            {
-                warningSound.Stop();
-            }
         }
 
         if (warningPulse.IsAlive())

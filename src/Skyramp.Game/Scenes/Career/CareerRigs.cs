@@ -13,7 +13,7 @@ internal static class CareerRigs
 {
     private static readonly Material Streak = new("boost streak", Color.FromHex("BDEBFF")) { Emission = Color.FromHex("7FD0FF"), Unlit = true };
     private static readonly Material SplashWater = new("splash", Color.FromHex("D9F3FF")) { Emission = Color.FromHex("3A7FA8") };
-    private static readonly Mesh StreakMesh = MeshFactory.Box(0.025f, 0.025f, 1.6f);
+    private static readonly Mesh StreakMesh = MeshFactory.Box(0.03f, 0.03f, 2.4f);
     private static readonly Mesh Drop = MeshFactory.Sphere(0.35f, 6, 4);
 
     /// <summary>Builds every car of the line-up switched off, with its rig; returns cars and rigs by car number.</summary>
@@ -80,7 +80,7 @@ internal static class CareerRigs
         for (int i = 0; i < 18; i++)
         {
             float angle = (i / 18f) * MathF.PI * 2f;
-            float r = 1.05f + ((float)rng.NextDouble() * 0.35f);
+            float r = 1.7f + ((float)rng.NextDouble() * 0.5f);
             var streak = new GameObject(world, "Streak");
             streak.Transform.SetParent(boost.Transform, false);
             streak.Transform.LocalPosition = new Vector3(MathF.Cos(angle) * r * 1.5f, MathF.Sin(angle) * r, 3.2f + ((float)rng.NextDouble() * 1.5f));

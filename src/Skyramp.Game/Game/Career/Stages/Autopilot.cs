@@ -21,7 +21,11 @@ public sealed class Autopilot : Component
     /// <summary>How much slack the steering buttons allow before they correct, as a share of full lock.</summary>
     public float steerBand = 0.03f;
 
+    /// <summary>Seconds the wheels stay straight after the car lands.</summary>
+    public float landingSettle = 0.3f;
+
     private DrivingControls? controls;
+    private float settle;
 
     /// <summary>The point of the line the car is at.</summary>
     public int Index { get; private set; }
@@ -63,7 +67,9 @@ public sealed class Autopilot : Component
         float wheel = MathF.Atan(2f * wheelbase * local.X / reach) * Mathx.Rad2Deg;
         float kmh = MathF.Abs(car.Speed);
         float lockAngle = Mathx.Lerp(car.SteerAngle, car.HighSpeedSteerAngle, kmh / MathF.Max(1f, car.HighSpeedSteerAngleAtSpeed));
-        float want = airborne ? 0f : Math.Clamp(wheel / MathF.Max(1f, lockAngle), -1f, 1f);
+        // just after landing the suspension is still settling: keep the wheels straight a moment
+        settle = airborne ? landingSettle : MathF.Max(0f, settle - World.Time.DeltaTime);
+        float want = settle > 0f ? 0f : Math.Clamp(wheel / MathF.Max(1f, lockAngle), -1f, 1f);
         Steer(want, car.SteerInput);
 
         // pedals: the target a short way ahead, so the car starts braking before it gets there
@@ -76,15 +82,17 @@ public sealed class Autopilot : Component
             gas = false;
             brake = false;
         }
-        else if (here.Kind == PathKind.Loop || next.MinSpeed > 0f)
+        else if (here.Kind == PathKind.Loop)
         {
             gas = true;
             brake = false;
         }
         else
         {
+            // the targets already hold the speed a loop or jump ahead needs; over a jump's approach keep close
+            // to it, as too much speed overshoots the landing
             gas = speed < goal - 0.3f;
-            brake = speed > goal + 2f && speed > 3f;
+            brake = speed > goal + (next.MinSpeed > 0f ? 0.8f : 2f) && speed > 3f;
         }
 
         Hold(controls.Gas, gas);
