@@ -92,7 +92,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var eye = camera.Transform.Position;
         var view = GlSpace.View(camera);
-        frustum.Set(camera, (float)w / h);
+        frustum.Set(camera, (float)w / h, settings);
         SetFrameUniforms(registry, settings, eye);
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
@@ -103,7 +103,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         if (quality.Shadows)
         {
-            shadows.Paint(casters, receivers, material, shader);
+            shadows.Paint(casters, receivers, frustum, material, shader);
         }
 
         if (transparent.Count > 0)

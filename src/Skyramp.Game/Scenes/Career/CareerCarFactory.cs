@@ -127,10 +127,9 @@ public static class CareerCarFactory
             var hinge = new GameObject(world, name);
             hinge.Transform.SetParent(wings.Transform, false);
             hinge.Transform.LocalPosition = new Vector3(side * 0.9f, bodyTop - 0.02f, -0.35f);
-            hinge.Transform.LocalEulerAngles = new Vector3(0f, 0f, side * 100f);
-            var blade = Part(world, hinge.Transform, "Blade", new Vector3(side * 0.85f, 0f, 0f), new Vector3(1.7f, 0.07f, 1.05f), wingMaterial);
-            blade.Transform.LocalEulerAngles = new Vector3(0f, side * 8f, 0f);
-            Part(world, hinge.Transform, "Tip", new Vector3(side * 1.7f, 0f, -0.1f), new Vector3(0.12f, 0.16f, 0.8f), accent);
+            hinge.Transform.LocalEulerAngles = new Vector3(0f, 0f, side * 96f);
+            Part(world, hinge.Transform, "Blade", new Vector3(side * 0.65f, 0f, 0f), new Vector3(1.3f, 0.08f, 1.7f), wingMaterial);
+            Part(world, hinge.Transform, "Tip", new Vector3(side * 1.3f, 0f, -0.2f), new Vector3(0.12f, 0.18f, 1.3f), accent);
         }
 
         Part(world, t, "TailFin", new Vector3(0f, bodyTop + 0.32f, -half + 0.35f), new Vector3(0.08f, 0.6f, 0.7f), accent);
