@@ -18,21 +18,33 @@ internal sealed class ShadowPainter : IDisposable
     private const float Darkness = 0.6f;
 
     private readonly TextureLibrary textures;
-    private readonly ShadowBatch batch = new();
+    // two batches used in turn, so the one being filled is not the one the last frame may still be drawing from
+    private readonly ShadowBatch[] batches = { new(), new() };
+    private int turn;
 
     public ShadowPainter(TextureLibrary textures) => this.textures = textures;
 
-    public unsafe void Paint(List<(MeshRenderer Renderer, RenderCache Cache)> casters, List<RenderCache> receivers, RlMaterial material, ShaderState shader)
+    public unsafe void Paint(List<(MeshRenderer Renderer, RenderCache Cache)> casters, List<RenderCache> receivers, in ViewFrustum view, RlMaterial material, ShaderState shader)
     {
         if (casters.Count == 0)
         {
             return;
         }
 
+        turn ^= 1;
+        var batch = batches[turn];
         batch.Begin();
         for (int i = 0; i < casters.Count; i++)
         {
             var c = casters[i].Cache;
+
+            // a shadow can only fall within the column below its caster, down to where it has faded away
+            var column = c.Centre - new Vector3(0f, FadeHeight / 2f, 0f);
+            if (!view.Sees(column, c.Radius + FadeHeight / 2f))
+            {
+                continue;
+            }
+
             var from = new Vector3(c.Centre.X, c.Min.Y + 0.05f, c.Centre.Z);
             float ground = float.NegativeInfinity;
             for (int j = 0; j < receivers.Count; j++)
@@ -82,5 +94,9 @@ internal sealed class ShadowPainter : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    public void Dispose() => batch.Dispose();
+    public void Dispose()
+    {
+        batches[0].Dispose();
+        batches[1].Dispose();
+    }
 }

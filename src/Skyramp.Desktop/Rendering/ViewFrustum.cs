@@ -4,7 +4,7 @@ using Skyramp.Engine.Rendering;
 
 namespace Skyramp.Desktop.Rendering;
 
-/// <summary>The camera's view volume in world space, for skipping objects that cannot be seen.</summary>
+/// <summary>The camera's view volume in world space, cut off where the fog hides everything, for skipping objects that cannot be seen.</summary>
 internal struct ViewFrustum
 {
     private Vector3 eye;
@@ -19,13 +19,16 @@ internal struct ViewFrustum
     private float halfWidth;
     private float halfHeight;
 
-    public void Set(Camera camera, float aspect)
+    /// <summary>Fog thicker than this hides an object entirely, so it is not drawn.</summary>
+    public const float OpaqueFog = 0.998f;
+
+    public void Set(Camera camera, float aspect, RenderSettings settings)
     {
         eye = camera.Transform.Position;
         toView = Quaternion.Inverse(camera.Transform.Rotation);
         orthographic = camera.Projection == CameraProjection.Orthographic;
         near = camera.NearClip;
-        far = camera.FarClip;
+        far = MathF.Min(camera.FarClip, FogHidesBeyond(settings));
         float ty = MathF.Tan(camera.FieldOfView * Mathx.Deg2Rad / 2f);
         float ax = MathF.Atan(ty * aspect);
         float ay = MathF.Atan(ty);
@@ -35,6 +38,18 @@ internal struct ViewFrustum
         sinY = MathF.Sin(ay);
         halfHeight = camera.OrthographicSize;
         halfWidth = camera.OrthographicSize * aspect;
+    }
+
+    /// <summary>The distance past which the fog is all there is to see (infinite without fog).</summary>
+    public static float FogHidesBeyond(RenderSettings settings)
+    {
+        if (!settings.Fog || settings.FogDensity <= 0f)
+        {
+            return float.PositiveInfinity;
+        }
+
+        float k = -MathF.Log(1f - OpaqueFog);
+        return settings.FogMode == FogMode.Exponential ? k / settings.FogDensity : MathF.Sqrt(k) / settings.FogDensity;
     }
 
     public readonly bool Sees(Vector3 centre, float radius)

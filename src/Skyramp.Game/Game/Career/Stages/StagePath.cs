@@ -153,12 +153,16 @@ public sealed class StagePath
         return new StagePath(points, shortfall, shortPiece);
     }
 
-    /// <summary>The lane at a distance: a hazard's free side wins over a key's, and lane changes ease over a few metres.</summary>
+    /// <summary>
+    /// The lane at a distance: a hazard's free side wins over a key's, and the line eases into a lane and back
+    /// over <c>ease</c> metres (a smooth step, so the car never swerves).
+    /// </summary>
     private static float LaneAt(List<(float from, float to, float lane, bool hazard)> lanes, float dist)
     {
-        const float ease = 8f;
+        const float ease = 12f;
         float best = 0f;
         float weight = 0f;
+        bool bestHazard = false;
         foreach (var (from, to, lane, hazard) in lanes)
         {
             float w;
@@ -170,17 +174,20 @@ public sealed class StagePath
             {
                 float gap = dist < from ? from - dist : dist - to;
                 w = gap >= ease ? 0f : 1f - gap / ease;
+                w = w * w * (3f - 2f * w);
             }
 
-            if (hazard)
+            if (w <= 0f)
             {
-                w *= 2f;
+                continue;
             }
 
-            if (w > weight)
+            // a hazard's lane beats a key's; between equals, the nearer (heavier) one
+            if ((hazard && !bestHazard) || (hazard == bestHazard && w > weight))
             {
                 weight = w;
-                best = lane * MathF.Min(1f, w);
+                best = lane * w;
+                bestHazard = hazard;
             }
         }
 
