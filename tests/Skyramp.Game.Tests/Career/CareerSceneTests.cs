@@ -125,6 +125,25 @@ public class CareerSceneTests
     }
 
     [Fact]
+    public void A_stage_whose_file_cannot_be_used_sends_the_player_back_to_the_garage()
+    {
+        var dir = Directory.CreateTempSubdirectory("skyramp-stages-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "stage-00.json"), "{ \"series\": 0, \"level\": 0, \"pieces\": 7 }");
+            CareerStages.Use(Skyramp.Game.Career.Stages.StageCatalog.Load(dir));
+            using var w = Load(_ => { });
+            w.Run(0.1);
+            Assert.Equal(GarageScene.Name, w.World.Scenes.ActiveSceneName);
+        }
+        finally
+        {
+            CareerStages.Use(Skyramp.Game.Career.Stages.StageCatalog.LoadDefault());
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_garage_leaves_the_choice_in_the_store_and_opens_the_career()
     {
         using var w = new CareerWorld();
