@@ -46,7 +46,7 @@ internal sealed class TutorialOverlay
         Add("pause", hud.PauseButton.GameObject, "Pause the game", above: false, shift: 150f);
         Add("nos", hud.Boost.GameObject, "NOS gives a burst of speed", above: true, shift: -100f);
 
-        SkipButton = HudStyle.WideButton(canvas, "Skip", "SKIP", UiFactory.TopCenter, new Vector2(0f, -150f), new Vector2(180f, 60f), HudStyle.Grey);
+        SkipButton = HudStyle.WideButton(canvas, "Skip", "SKIP  (Tab)", UiFactory.TopCenter, new Vector2(0f, -150f), new Vector2(220f, 60f), HudStyle.Grey);
         Skip = SkipButton.GameObject;
         Skip.SetActive(false);
     }
