@@ -154,6 +154,7 @@ internal sealed class GameHost
                 bool last = options.Frames is int n && frame >= n;
                 UpdateScreenSize();
                 world.RunFrame();
+                ApplyCursorLock(Raylib.IsWindowFocused());
                 audio.Sync(world);
                 ApplyDisplayRequests(ref fps);
 
@@ -181,6 +182,7 @@ internal sealed class GameHost
                 }
             }
 
+            ApplyCursorLock(windowFocused: false);
             double seconds = clock.Elapsed.TotalSeconds;
             Log.Info($"{frame} frames in {seconds:0.00} s ({(seconds > 0 ? frame / seconds : 0):0.0} per second), {renderer.DrawnCount} objects in {renderer.DrawCalls} draws in the last");
             return 0;
@@ -209,6 +211,24 @@ internal sealed class GameHost
             }
 
             banner.Show($"Screenshot saved to {file}", 3f);
+        }
+
+        /// <summary>Locks or frees the real cursor as the game asks; never while the window is out of focus.</summary>
+        private void ApplyCursorLock(bool windowFocused)
+        {
+            if (!world.GetService<CursorState>().TakeChange(windowFocused, out bool lockNow))
+            {
+                return;
+            }
+
+            if (lockNow)
+            {
+                Raylib.DisableCursor();
+            }
+            else
+            {
+                Raylib.EnableCursor();
+            }
         }
 
         private static string ScreenshotName() => $"skyramp-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";

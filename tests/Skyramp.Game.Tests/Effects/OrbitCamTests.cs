@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyramp.Engine.Core;
+using Skyramp.Engine.Input;
 using Skyramp.Engine.Physics;
 using Skyramp.Game.Effects;
 
@@ -134,6 +135,7 @@ public class OrbitCamTests
         Assert.Equal(6f * 200f / 60f, cam.Rotation, 2);
         Assert.Equal(45f - 3f * 100f / 60f, cam.Tilt, 2);
         Assert.True(w.World.GetService<PointerCursor>().Locked);
+        Assert.True(w.World.GetService<CursorState>().Locked, "the host reads the lock from the engine's cursor state");
 
         w.Input.SetMouseButton(1, false);
         w.Input.Scroll(1);

@@ -1,14 +1,19 @@
 using Skyramp.Engine.Core;
+using Skyramp.Engine.Input;
 
 namespace Skyramp.Game.Effects;
 
 /// <summary>
-/// Whether the game wants the pointer locked (hidden and held in the window while a camera is dragged).
-/// A world service; a host that can lock the cursor reads <see cref="Locked"/> each frame.
+/// The effects' way to ask for the pointer lock (hidden and held in the window while a camera is dragged).
+/// A world service that reads and writes the engine's <see cref="CursorState"/>, which the host applies.
 /// </summary>
-public sealed class PointerCursor
+public sealed class PointerCursor : IWorldAware
 {
-    public bool Locked { get; private set; }
+    private CursorState? state;
 
-    public static void Lock(World world, bool locked) => world.GetService<PointerCursor>().Locked = locked;
+    public bool Locked => state?.Locked ?? false;
+
+    public static void Lock(World world, bool locked) => CursorState.Lock(world, locked);
+
+    void IWorldAware.AttachTo(World world) => state = world.GetService<CursorState>();
 }
