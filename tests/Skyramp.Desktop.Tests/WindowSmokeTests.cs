@@ -96,6 +96,15 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains("Skyramp needs a graphical display; none was found (DISPLAY is not set). Run it under a desktop session or xvfb-run.", result.Error);
     }
 
+    [Fact]
+    public void A_display_that_is_named_but_not_there_is_reported_not_crashed_on()
+    {
+        var result = DesktopProcess.Run(new[] { "--frames", "1", "--data-dir", Path.Combine(dir, "data") }, display: ":97");
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("Skyramp could not open its window (DISPLAY is ':97'", result.Error);
+    }
+
     [Theory]
     [InlineData("--size", "big", "--size must be WIDTHxHEIGHT")]
     [InlineData("--size", "20x20", "out of range")]

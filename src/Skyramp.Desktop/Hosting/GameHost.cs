@@ -53,6 +53,12 @@ internal sealed class GameHost
             return CommandLine.NoDisplay;
         }
 
+        if (X11Probe.Problem() is string problem)
+        {
+            error.WriteLine(DisplayCheck.WindowFailed(Environment.GetEnvironmentVariable, problem));
+            return CommandLine.NoDisplay;
+        }
+
         StoreOpening opening;
         string dataDir;
         try
@@ -75,6 +81,7 @@ internal sealed class GameHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, "Skyramp");
+
         try
         {
             return new FrameLoop(world, platform, options, dataDir, opening.RecoveryNotice, error).Run(sceneName);
