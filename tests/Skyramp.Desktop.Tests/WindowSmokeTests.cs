@@ -57,6 +57,24 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [SkippableFact]
+    public void With_a_sound_device_the_scenes_play_their_sounds_through_it()
+    {
+        Skip.IfNot(DesktopProcess.HasDisplay, "no display: set DISPLAY or run the tests under xvfb-run to open the window");
+
+        // a sound device that plays into nothing: the sound library's null output, named as its default
+        var config = Path.Combine(dir, "asound.conf");
+        File.WriteAllText(config, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        var sound = new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = config, ["PULSE_SERVER"] = "none" };
+        foreach (var scene in new[] { SandboxScene.Name, CareerScene.Name })
+        {
+            var result = DesktopProcess.Run(new[] { "--scene", scene, "--frames", "150", "--data-dir", Path.Combine(dir, "data") }, environment: sound);
+
+            Assert.True(result.ExitCode == 0, $"{scene}: exit code {result.ExitCode}\n{result.Error}");
+            Skip.If(result.Output.Contains("runs silent"), "the sound library is not installed here, so no device could be opened");
+        }
+    }
+
+    [SkippableFact]
     public void The_window_opens_at_the_size_asked_for()
     {
         Skip.IfNot(DesktopProcess.HasDisplay, "no display: set DISPLAY or run the tests under xvfb-run to open the window");

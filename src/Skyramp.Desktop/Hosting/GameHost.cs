@@ -88,6 +88,8 @@ internal sealed class GameHost
         }
         finally
         {
+            // the scene goes first: its last hooks may still write progress into the store
+            world.Dispose();
             Raylib.CloseWindow();
         }
     }

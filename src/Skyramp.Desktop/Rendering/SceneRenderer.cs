@@ -40,6 +40,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Matrix4x4[] instances = new Matrix4x4[64];
     private readonly ShadowPainter shadows;
     private readonly SkyPainter sky = new();
+    private readonly Shader edgeSmooth;
+    private readonly int edgeTexel;
     private RlMaterial material;
     private RenderTexture2D target;
     private ViewFrustum frustum;
@@ -52,6 +54,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
         shadows = new ShadowPainter(textures);
+        edgeSmooth = Raylib.LoadShaderFromMemory(null, EdgeSmoothShader.Fragment);
+        edgeTexel = Raylib.GetShaderLocation(edgeSmooth, "texel");
     }
 
     public bool ShaderReady => shader.Ready && instancedShader.Ready;
@@ -83,7 +87,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Raylib.EndTextureMode();
         var src = new Rectangle(0, 0, w, -h);
+        bool smooth = quality.EdgeSmoothing && Raylib.IsShaderValid(edgeSmooth);
+        if (smooth)
+        {
+            Raylib.SetShaderValue(edgeSmooth, edgeTexel, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
+            Raylib.BeginShaderMode(edgeSmooth);
+        }
+
         Raylib.DrawTexturePro(target.Texture, src, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, RlColor.White);
+        if (smooth)
+        {
+            Raylib.EndShaderMode();
+        }
 
         meshes.Sweep();
     }
@@ -268,6 +283,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         textures.Dispose();
         shader.Dispose();
         instancedShader.Dispose();
+        Raylib.UnloadShader(edgeSmooth);
 
         // the default material's maps are freed here; its shader is ours and already unloaded
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };

@@ -3,8 +3,10 @@ using System.Numerics;
 namespace Skyramp.Engine.Rendering;
 
 /// <summary>
-/// A triangle mesh in object space: positions, normals, optional per-vertex colours and texture coordinates,
-/// and indices (three per triangle, clockwise seen from outside). Meshes are shared and never changed after build.
+/// A triangle mesh in object space: positions, normals, optional texture coordinates, and indices (three per
+/// triangle, clockwise seen from outside in the world's left-handed axes). Meshes are shared and never changed
+/// after build; renderers sharing a mesh and a material are drawn together. Build them with
+/// <see cref="MeshFactory"/> or <see cref="MeshBuilder"/>.
 /// </summary>
 public sealed class Mesh
 {

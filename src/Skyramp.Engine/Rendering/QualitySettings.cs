@@ -2,7 +2,7 @@ namespace Skyramp.Engine.Rendering;
 
 /// <summary>
 /// How much drawing work the host does: level 0 (low) draws the 3D view at half resolution without shadows,
-/// 1 (medium) at three quarters with shadows, 2 (high, the default) at full resolution. A world service;
+/// 1 (medium) at three quarters with shadows, 2 (high, the default) at full resolution with smoothed edges. A world service;
 /// the frame-rate target and screen sleep belong to the platform services.
 /// </summary>
 public sealed class QualitySettings
@@ -27,6 +27,9 @@ public sealed class QualitySettings
         Medium => 0.75f,
         _ => 1f,
     };
+
+    /// <summary>Whether the edges of the 3D view are smoothed (anti-aliased) on the way to the window.</summary>
+    public bool EdgeSmoothing => level >= High;
 
     /// <summary>Whether blob shadows are drawn.</summary>
     public bool Shadows => level >= Medium;

@@ -122,6 +122,7 @@ public static class CareerScene
             i.instructionPanel = panels.Instruction;
             i.respawnButton = hud.RespawnButton;
             i.nextButton = end.Next;
+            i.skipButton = tutorialLayer.Skip;
         });
     }
 

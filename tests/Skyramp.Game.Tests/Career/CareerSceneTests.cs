@@ -103,6 +103,47 @@ public class CareerSceneTests
     }
 
     [Fact]
+    public void Restart_reloads_the_stage_with_a_new_level_that_takes_over_and_tab_skips_the_tutorial()
+    {
+        using var w = Load(_ => { });
+        var first = CareerMode.instance!;
+        w.Run(1.5);
+        w.Input.Hold(Key.Tab);
+        w.Frame();
+        w.Input.Release(Key.Tab);
+        Assert.Equal(1, w.Store.GetInt("Tutorial"));
+        Assert.True(first.controlButtonsRCC!.ActiveSelf);
+
+        first.restart();
+        w.Frame();
+        w.Frame();
+        var second = CareerMode.instance!;
+        Assert.NotSame(first, second);
+        Assert.Equal(3, second.reSpawnCount);
+        Assert.True(second.respawnButton!.ActiveSelf, "with the tutorial done the respawn button is up");
+        Assert.True(second.instructionPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_stage_whose_file_cannot_be_used_sends_the_player_back_to_the_garage()
+    {
+        var dir = Directory.CreateTempSubdirectory("skyramp-stages-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "stage-00.json"), "{ \"series\": 0, \"level\": 0, \"pieces\": 7 }");
+            CareerStages.Use(Skyramp.Game.Career.Stages.StageCatalog.Load(dir));
+            using var w = Load(_ => { });
+            w.Run(0.1);
+            Assert.Equal(GarageScene.Name, w.World.Scenes.ActiveSceneName);
+        }
+        finally
+        {
+            CareerStages.Use(Skyramp.Game.Career.Stages.StageCatalog.LoadDefault());
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_garage_leaves_the_choice_in_the_store_and_opens_the_career()
     {
         using var w = new CareerWorld();

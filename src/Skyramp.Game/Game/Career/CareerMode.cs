@@ -330,7 +330,12 @@ public sealed partial class CareerMode : Component
             body.AngularDrag = 5f;
         }
 
-        Invoke(respawnCall ??= Respawn, 0.9f);
+        // one fall uses one respawn, however many water volumes the car sinks through
+        respawnCall ??= Respawn;
+        if (!IsInvoking(respawnCall))
+        {
+            Invoke(respawnCall, 0.9f);
+        }
     }
 
     /// <summary>Used by the concrete hazard's delayed respawn.</summary>

@@ -74,7 +74,13 @@ public sealed class TrigggerControl : Component
                     career.respawnButton!.SetActive(false);
                 }
 
-                Invoke(waitForRespawnCall ??= waitForRespawn, 0.9f);
+                // one crash uses one respawn, however many concrete blocks the car hits on the way
+                waitForRespawnCall ??= waitForRespawn;
+                if (!IsInvoking(waitForRespawnCall))
+                {
+                    Invoke(waitForRespawnCall, 0.9f);
+                }
+
                 break;
             case CareerTags.Water:
                 WaterSplash();

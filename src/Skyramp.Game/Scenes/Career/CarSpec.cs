@@ -2,7 +2,7 @@ using Skyramp.Engine.Core;
 
 namespace Skyramp.Game.Scenes.Career;
 
-/// <summary>One car of the line-up: its name, colours, shape and handling.</summary>
+/// <summary>One car of the line-up: its name, colours and the parts that make its look.</summary>
 public sealed record CarSpec(
     string Name,
     Color Body,
@@ -10,7 +10,4 @@ public sealed record CarSpec(
     Color Accent,
     bool Flying,
     bool Spoiler,
-    float Length,
-    float Height,
-    float EngineTorque,
-    float MaxSpeed);
+    bool RoofRack);

@@ -40,11 +40,10 @@ public static class CareerCarFactory
         try
         {
             var car = Skyramp.Engine.Vehicles.CarFactory.Build(world, spec.Name, position, rotation, look);
-            car.EngineTorque = spec.EngineTorque;
-            car.MaxSpeed = spec.MaxSpeed;
+            // every car drives on the kit's tuned figures, which the stages are laid out for; the garage's
+            // upgrades are what sets cars apart on the road
             var root = car.GameObject;
             root.Tag = CareerTags.Player;
-            Shape(root, spec);
             Decorate(world, root, spec);
             SetLayer(root, CareerLayers.Car);
             root.AddComponent<CarID>(c => c.carID = carNumber);
@@ -58,35 +57,17 @@ public static class CareerCarFactory
         }
     }
 
-    /// <summary>Stretches the kit's body and cabin to the car's proportions.</summary>
-    private static void Shape(GameObject root, CarSpec spec)
-    {
-        var body = root.Transform.Find("Body");
-        if (body is not null)
-        {
-            var s = body.LocalScale;
-            body.LocalScale = new Vector3(s.X, s.Y * spec.Height, s.Z * spec.Length);
-        }
-
-        var cabin = root.Transform.Find("Cabin");
-        if (cabin is not null)
-        {
-            var s = cabin.LocalScale;
-            cabin.LocalScale = new Vector3(s.X * 0.96f, s.Y * spec.Height, s.Z);
-            var p = cabin.LocalPosition;
-            cabin.LocalPosition = new Vector3(p.X, p.Y + ((spec.Height - 1f) * 0.35f), p.Z);
-        }
-    }
-
     private static void Decorate(World world, GameObject root, CarSpec spec)
     {
         var t = root.Transform;
-        float half = 2f * spec.Length;
-        float bodyTop = 0.62f + (0.275f * spec.Height);
+        // every car keeps the kit's tuned body and cabin (their colliders set how it drives); the parts below
+        // only change the look
+        float half = 2f;
+        float bodyTop = 0.62f + 0.275f;
         var accent = new Material(spec.Name + " accent", spec.Accent);
 
         // windows: a glass band around the cabin
-        float cabinY = 1.12f + ((spec.Height - 1f) * 0.35f);
+        float cabinY = 1.12f;
         Part(world, t, "Windscreen", new Vector3(0f, cabinY + 0.02f, 0.66f), new Vector3(1.36f, 0.36f, 0.06f), Glass);
         Part(world, t, "RearWindow", new Vector3(0f, cabinY + 0.02f, -1.26f), new Vector3(1.3f, 0.32f, 0.06f), Glass);
         Part(world, t, "SideWindows", new Vector3(0f, cabinY + 0.04f, -0.3f), new Vector3(1.46f, 0.3f, 1.5f), Glass);
@@ -99,6 +80,14 @@ public static class CareerCarFactory
         Part(world, t, "BumperFront", new Vector3(0f, 0.42f, half + 0.05f), new Vector3(1.84f, 0.18f, 0.16f), Dark);
         Part(world, t, "BumperRear", new Vector3(0f, 0.42f, -half - 0.05f), new Vector3(1.84f, 0.18f, 0.16f), Dark);
         Part(world, t, "Stripe", new Vector3(0f, bodyTop + 0.005f, 0.2f), new Vector3(0.36f, 0.02f, half * 1.9f), accent);
+
+        if (spec.RoofRack)
+        {
+            Part(world, t, "RackL", new Vector3(-0.62f, cabinY + 0.3f, -0.3f), new Vector3(0.08f, 0.08f, 1.7f), Dark);
+            Part(world, t, "RackR", new Vector3(0.62f, cabinY + 0.3f, -0.3f), new Vector3(0.08f, 0.08f, 1.7f), Dark);
+            Part(world, t, "LightBar", new Vector3(0f, cabinY + 0.36f, 0.45f), new Vector3(1.3f, 0.1f, 0.12f), Headlight);
+            Part(world, t, "Guard", new Vector3(0f, 0.62f, half + 0.16f), new Vector3(1.2f, 0.5f, 0.1f), accent);
+        }
 
         if (spec.Spoiler)
         {

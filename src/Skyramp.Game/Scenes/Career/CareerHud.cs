@@ -23,7 +23,9 @@ internal sealed class CareerHud
         UiFactory.Image(TimeBox.Transform, "Edge", UiFactory.BottomCenter, new Vector2(0f, 4f), new Vector2(200f, 5f), HudStyle.Orange, "Panel").RaycastTarget = false;
         TimeLabel = UiFactory.Label(TimeBox.Transform, "Clock", "0:0:00", UiFactory.Center, new Vector2(0f, 2f), new Vector2(240f, 70f), 46f, HudStyle.Text, TextAnchor.MiddleCenter, bold: true);
 
-        RespawnButton = UiFactory.Button(root, "Respawn", string.Empty, UiFactory.TopRight, new Vector2(-150f, -52f), new Vector2(250f, 64f), HudStyle.Purple);
+        // the button's own image is a light rim (the tutorial whitens it); the purple face sits inside
+        RespawnButton = UiFactory.Button(root, "Respawn", string.Empty, UiFactory.TopRight, new Vector2(-150f, -52f), new Vector2(250f, 64f), new Color(0.85f, 0.8f, 1f, 1f));
+        UiFactory.Image(RespawnButton.Transform, "Face", UiFactory.Center, Vector2.Zero, new Vector2(242f, 56f), HudStyle.Purple, "Panel").RaycastTarget = false;
         RespawnLabel = UiFactory.Label(RespawnButton.Transform, "Text", "Respawn X 3", UiFactory.Center, Vector2.Zero, new Vector2(240f, 60f), 28f, HudStyle.Text, TextAnchor.MiddleCenter, bold: true);
 
         Controls = UiFactory.Stretched(root, "DrivingControls").GameObject;

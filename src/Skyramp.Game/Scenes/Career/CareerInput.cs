@@ -8,7 +8,7 @@ namespace Skyramp.Game.Scenes.Career;
 
 /// <summary>
 /// Ties the keyboard, the gamepad and the on-screen driving buttons to the level: boost down and up, the
-/// tutorial's presses, respawn (R, gamepad North), pause and resume (Esc, gamepad Start), Enter on the
+/// tutorial's presses (Tab or gamepad East skips it once Skip is up), respawn (R, gamepad North), pause and resume (Esc, gamepad Start), Enter on the
 /// instruction panel, Enter (Next, or Restart after a failure) and Esc (garage) on the level-end panel once
 /// its coins have counted up; and lets the car answer the controls only while they are on screen.
 /// </summary>
@@ -22,6 +22,7 @@ public sealed class CareerInput : Component
     public GameObject? instructionPanel;
     public Button? respawnButton;
     public Button? nextButton;
+    public GameObject? skipButton;
 
     private Action? onGas;
     private Action? onBrake;
@@ -112,6 +113,12 @@ public sealed class CareerInput : Component
         if ((input.GetKeyDown(Key.R) || input.GetGamepadButtonDown(GamepadButton.North)) && respawnButton is not null && respawnButton.IsInteractable)
         {
             respawnButton.Click();
+        }
+
+        if (tutorial is not null && tutorial.IsRunning && skipButton.IsAlive() && skipButton!.ActiveInHierarchy
+            && (input.GetKeyDown(Key.Tab) || input.GetGamepadButtonDown(GamepadButton.East)))
+        {
+            tutorial.skipTutorial();
         }
 
         if (tutorial is not null && tutorial.IsRunning && (input.GetKeyDown(Key.Enter) || input.GetGamepadButtonDown(GamepadButton.South)))

@@ -109,7 +109,7 @@ public sealed class PlainGarage : Component
 
         if (carInfo is not null)
         {
-            carInfo.Text = (spec.Flying ? "Flying car" : "Road car") + $"  ·  {spec.MaxSpeed:0} km/h";
+            carInfo.Text = spec.Flying ? "Flying car  ·  wings folded" : spec.RoofRack ? "Off-roader" : spec.Spoiler ? "Sports car" : "Road car";
         }
     }
 

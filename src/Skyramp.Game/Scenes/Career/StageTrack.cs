@@ -23,7 +23,13 @@ public sealed class StageTrack : Component
     {
         if (definition is null)
         {
-            Log.Error($"career: stage {stage} has no usable stage file; its track is empty");
+            // nothing to drive on: back to the garage rather than a car falling through an empty sky
+            Log.Error($"career: stage {stage} has no usable stage file (see the stage loader's message above); going back to the garage");
+            if (World.Scenes.IsRegistered(CareerMode.GarageSceneName))
+            {
+                World.Scenes.Load(CareerMode.GarageSceneName);
+            }
+
             return;
         }
 

@@ -46,18 +46,41 @@ internal sealed class TutorialOverlay
         Add("pause", hud.PauseButton.GameObject, "Pause the game", above: false, shift: 150f);
         Add("nos", hud.Boost.GameObject, "NOS gives a burst of speed", above: true, shift: -100f);
 
-        SkipButton = HudStyle.WideButton(canvas, "Skip", "SKIP", UiFactory.TopCenter, new Vector2(0f, -150f), new Vector2(180f, 60f), HudStyle.Grey);
+        SkipButton = HudStyle.WideButton(canvas, "Skip", "SKIP  (Tab)", UiFactory.TopCenter, new Vector2(0f, -150f), new Vector2(220f, 60f), HudStyle.Grey);
         Skip = SkipButton.GameObject;
         Skip.SetActive(false);
+    }
+
+    private static void Bar(Transform parent, Vector2 position, Vector2 size)
+    {
+        var bar = UiFactory.Image(parent, "Edge", UiFactory.Center, position, size, HudStyle.Gold, "White");
+        bar.RaycastTarget = false;
     }
 
     private void Add(string key, GameObject control, string hint, bool above, float shift = 0f)
     {
         var rect = control.GetComponent<UiRect>()!;
         var size = rect.SizeDelta;
-        var ring = UiFactory.Image(control.Transform, "Indicator", UiFactory.Center, Vector2.Zero, size + new Vector2(34f, 34f), HudStyle.Gold, "Ring");
+        bool round = MathF.Abs(size.X - size.Y) < 1f;
+        Image ring;
+        if (round)
+        {
+            ring = UiFactory.Image(control.Transform, "Indicator", UiFactory.Center, Vector2.Zero, size + new Vector2(34f, 34f), HudStyle.Gold, "Ring");
+        }
+        else
+        {
+            // a gold frame around a rectangular control
+            ring = UiFactory.Image(control.Transform, "Indicator", UiFactory.Center, Vector2.Zero, size + new Vector2(22f, 22f), new Color(1f, 0.8f, 0.18f, 0f), "White");
+            var outer = size + new Vector2(22f, 22f);
+            const float t = 6f;
+            Bar(ring.Transform, new Vector2(0f, (outer.Y - t) / 2f), new Vector2(outer.X, t));
+            Bar(ring.Transform, new Vector2(0f, -(outer.Y - t) / 2f), new Vector2(outer.X, t));
+            Bar(ring.Transform, new Vector2(-(outer.X - t) / 2f, 0f), new Vector2(t, outer.Y));
+            Bar(ring.Transform, new Vector2((outer.X - t) / 2f, 0f), new Vector2(t, outer.Y));
+        }
+
         ring.RaycastTarget = false;
-        ring.GameObject.AddComponent<HudPulse>();
+        ring.GameObject.AddComponent<HudPulse>(p => p.amount = round ? 0.08f : 0.04f);
         float y = (above ? 1f : -1f) * ((size.Y / 2f) + 46f);
         var tag = UiFactory.Image(ring.Transform, "Hint", UiFactory.Center, new Vector2(shift, y), new Vector2(360f, 52f), HudStyle.Pill, "Panel");
         tag.RaycastTarget = false;
