@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Rendering;
+using Skyramp.Engine.Vehicles;
 using EngineCamera = Skyramp.Engine.Rendering.Camera;
 using EngineMaterial = Skyramp.Engine.Rendering.Material;
 using RlMaterial = Raylib_cs.Material;
@@ -15,7 +16,8 @@ namespace Skyramp.Desktop.Rendering;
 /// Draws the world's render model: the sky gradient, every enabled mesh renderer the main camera can see with
 /// the lit shader (opaque first, then see-through ones far to near), and blob shadows. Renderers sharing a mesh
 /// and a material are drawn together in one instanced draw. The 3D view is drawn into an offscreen target and
-/// then copied to the window, which software GL does far faster than drawing into the window itself.
+/// then copied to the window, which software GL does far faster than drawing into the window itself; while a
+/// camera's motion blur is on, the copy goes through <see cref="MotionBlurPass"/>.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -40,6 +42,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Matrix4x4[] instances = new Matrix4x4[64];
     private readonly ShadowPainter shadows;
     private readonly SkyPainter sky = new();
+    private readonly MotionBlurPass blur = new();
     private readonly Shader edgeSmooth;
     private readonly int edgeTexel;
     private RlMaterial material;
@@ -86,6 +89,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         Raylib.EndTextureMode();
+        var blurOn = camera is not null ? MotionBlur.Active(world) : null;
+        var picture = blur.Apply(target, w, h, blurOn is null ? 0f : MotionBlurPass.Keep(blurOn.Amount, world.Time.UnscaledDeltaTime));
         var src = new Rectangle(0, 0, w, -h);
         bool smooth = quality.EdgeSmoothing && Raylib.IsShaderValid(edgeSmooth);
         if (smooth)
@@ -94,7 +99,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.BeginShaderMode(edgeSmooth);
         }
 
-        Raylib.DrawTexturePro(target.Texture, src, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, RlColor.White);
+        Raylib.DrawTexturePro(picture, src, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, RlColor.White);
         if (smooth)
         {
             Raylib.EndShaderMode();
@@ -278,6 +283,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.UnloadRenderTexture(target);
         }
 
+        blur.Dispose();
         shadows.Dispose();
         meshes.Dispose();
         textures.Dispose();
