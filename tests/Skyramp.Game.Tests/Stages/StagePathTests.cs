@@ -56,14 +56,17 @@ public class StagePathTests
 
         float turn = MathF.Sqrt(tuning.Grip * 12f);
         Assert.All(points.Where(p => p.PieceIndex == 2), p => Assert.True(p.TargetSpeed <= turn + 1e-3f));
-        float loop = MathF.Sqrt(5f * 9.81f * 8f) * tuning.Margin;
+        float loop = MathF.Sqrt(5f * 9.81f * 8f) * tuning.LoopMargin;
         Assert.All(points.Where(p => p.PieceIndex == 4), p => Assert.True(p.TargetSpeed >= loop - 1e-3f && p.Kind == PathKind.Loop));
         for (int i = 1; i < points.Count; i++)
         {
             float ds = points[i].Distance - points[i - 1].Distance;
             float slowest = MathF.Sqrt(MathF.Max(0f, points[i - 1].TargetSpeed * points[i - 1].TargetSpeed - 2f * tuning.Braking * ds));
-            // (leaving a loop it may drop to the cruise a little faster: the car simply runs on above it)
-            Assert.True(points[i].TargetSpeed >= slowest - 1f, $"the line asks for harder braking than the car has at {points[i].Distance:0} m");
+            // (leaving a loop it may drop to the cruise at once: the car simply runs on above it)
+            if (points[i - 1].Kind != PathKind.Loop)
+            {
+                Assert.True(points[i].TargetSpeed >= slowest - 0.05f, $"the line asks for harder braking than the car has at {points[i].Distance:0} m");
+            }
         }
 
         Assert.Equal(0f, layout.BuildPath(tuning).RunUpShortfall);

@@ -6,7 +6,8 @@ namespace Skyramp.Game.Career.Stages;
 
 /// <summary>
 /// Drives a car along a stage's driving line the way a player would: only by pressing and releasing the
-/// gas, brake and steering buttons of the driving controls. Steering follows a point a little ahead on the
+/// gas, brake, steering and boost buttons of the driving controls (boost on the run-up to a loop or jump
+/// that the car is still too slow for). Steering follows a point a little ahead on the
 /// line (pure pursuit) and the pedals hold the line's target speed. It never moves the car itself.
 /// </summary>
 public sealed class Autopilot : Component
@@ -20,6 +21,9 @@ public sealed class Autopilot : Component
 
     /// <summary>How much slack the steering buttons allow before they correct, as a share of full lock.</summary>
     public float steerBand = 0.03f;
+
+    /// <summary>How far ahead a loop or jump makes the autopilot boost when it is short of speed, metres.</summary>
+    public float boostReach = 60f;
 
     /// <summary>Seconds the wheels stay straight after the car lands.</summary>
     public float landingSettle = 0.3f;
@@ -84,7 +88,8 @@ public sealed class Autopilot : Component
         }
         else if (here.Kind == PathKind.Loop)
         {
-            gas = true;
+            // round the loop at its speed: never brake, but do not race out of it either
+            gas = speed < goal + 1f;
             brake = false;
         }
         else
@@ -97,6 +102,23 @@ public sealed class Autopilot : Component
 
         Hold(controls.Gas, gas);
         Hold(controls.Brake, brake);
+        Hold(controls.Boost, !airborne && here.Kind == PathKind.Ground && ShortOfRunUp(speed));
+    }
+
+    /// <summary>A loop or jump is coming up within boost range and the car is still below its speed.</summary>
+    private bool ShortOfRunUp(float speed)
+    {
+        var points = path!.Points;
+        float reach = points[Index].Distance + boostReach;
+        for (int i = Index; i < points.Count && points[i].Distance <= reach; i++)
+        {
+            if (points[i].MinSpeed > 0f)
+            {
+                return speed < points[i].TargetSpeed - 0.5f;
+            }
+        }
+
+        return false;
     }
 
     private void Steer(float want, float current)

@@ -17,8 +17,11 @@ public sealed record PathTuning
     /// <summary>How fast the car gathers speed at full throttle, used to start the run-up to a loop or jump in time.</summary>
     public float Acceleration { get; init; } = 3f;
 
-    /// <summary>Factor over the least speed that carries a loop or clears a gap.</summary>
+    /// <summary>Factor over the least speed that clears a gap.</summary>
     public float Margin { get; init; } = 1.25f;
+
+    /// <summary>Factor over the least speed that carries a loop (tyres lose more there than on the flat).</summary>
+    public float LoopMargin { get; init; } = 1.25f;
 
     /// <summary>Spacing of the line's points, metres.</summary>
     public float Step { get; init; } = 2f;

@@ -7,11 +7,10 @@ namespace Skyramp.Game.Career.Stages;
 public static class StageDriving
 {
     /// <summary>
-    /// The car's mass while inside a loop (the handler's loop mass): the kit car's own 1200 kg. The suspension
-    /// carries the loop's load at that mass; a much lighter car comes out of the loop skittish and slides off
-    /// the road soon after.
+    /// The car's mass while inside a loop (the handler's loop mass), as the career scene gives it: a little over
+    /// the car's own 1200 kg. A much lighter car comes out of a loop skittish and slides off the road soon after.
     /// </summary>
-    public const float MassInsideLoop = 1200f;
+    public const float MassInsideLoop = 1600f;
 
     /// <summary>Drag and angular drag the level gives the car when it puts it on the road.</summary>
     public const float Drag = 0.15f;

@@ -12,6 +12,9 @@ public sealed class StagePath
 {
     private const float Gravity = 9.81f;
 
+    /// <summary>Half the stretch of road over which lanes are averaged, metres.</summary>
+    private const float LaneSmoothing = 6f;
+
     private StagePath(PathPoint[] points, float shortfall, int shortPiece)
     {
         Points = points;
@@ -139,14 +142,40 @@ public sealed class StagePath
             target[i] = MathF.Max(target[i], need);
         }
 
+        // lanes only on level road: on a banked turn the inside edge is lower, and where the bank unwinds
+        // it would rise under the car like a kicker; then smoothed, so that no lane change is a swerve
+        var wanted = new float[raw.Count];
+        for (int i = 0; i < raw.Count; i++)
+        {
+            var (s, dist, _, _, kind, _) = raw[i];
+            float level = Math.Clamp((s.Up.Y - 0.985f) / 0.014f, 0f, 1f);
+            wanted[i] = kind == PathKind.Ground ? LaneAt(lanes, dist) * level : 0f;
+        }
+
         var points = new PathPoint[raw.Count];
         for (int i = 0; i < raw.Count; i++)
         {
             var (s, dist, _, min, kind, piece) = raw[i];
-            // lanes only on level road: on a banked turn the inside edge is lower, and where the bank unwinds
-            // it would rise under the car like a kicker
-            float level = Math.Clamp((s.Up.Y - 0.985f) / 0.014f, 0f, 1f);
-            float lane = kind == PathKind.Ground ? LaneAt(lanes, dist) * level : 0f;
+            float lane = 0f;
+            if (kind == PathKind.Ground)
+            {
+                float sum = 0f;
+                int count = 0;
+                for (int j = i; j >= 0 && dist - raw[j].dist <= LaneSmoothing; j--)
+                {
+                    sum += wanted[j];
+                    count++;
+                }
+
+                for (int j = i + 1; j < raw.Count && raw[j].dist - dist <= LaneSmoothing; j++)
+                {
+                    sum += wanted[j];
+                    count++;
+                }
+
+                lane = sum / count;
+            }
+
             points[i] = new PathPoint(s.At(lane), s.Forward, s.Up, dist, target[i], min, lane, kind, piece);
         }
 
@@ -204,7 +233,7 @@ public sealed class StagePath
                 return (MathF.Min(t.Cruise, MathF.Sqrt((t.Grip + Gravity * MathF.Tan(p.Bank * Mathx.Deg2Rad)) * p.Radius)), 0f);
             case PieceType.Loop:
             {
-                float min = MathF.Sqrt(5f * Gravity * p.Radius) * t.Margin;
+                float min = MathF.Sqrt(5f * Gravity * p.Radius) * t.LoopMargin;
                 return (MathF.Max(min, t.Cruise), min);
             }
 
