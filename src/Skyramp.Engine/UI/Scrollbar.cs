@@ -106,20 +106,11 @@ public sealed class Scrollbar : Selectable, IDragTarget
 
     private void FollowPointer(Vector2 pixel)
     {
-        var rect = GetComponent<UiRect>();
-        var canvas = rect?.Canvas;
-        if (rect is null || canvas is null || !IsInteractable)
+        if (!IsInteractable || GetComponent<UiRect>() is not { } rect || !rect.TryPixelToLocal(pixel, out var box, out var local))
         {
             return;
         }
 
-        rect.Resolve(out var box, out var toCanvas, out _);
-        if (!Matrix3x2.Invert(toCanvas, out var inv))
-        {
-            return;
-        }
-
-        var local = Vector2.Transform(canvas.ToUnits(pixel), inv);
         float size = HandleSize;
         float length = (Horizontal ? box.Width : box.Height) * (1f - size);
         float along = Horizontal ? local.X - box.X : local.Y - box.Y;

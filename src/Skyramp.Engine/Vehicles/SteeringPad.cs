@@ -35,20 +35,11 @@ public sealed class SteeringPad : Selectable, IDragTarget
 
     private void Follow(Vector2 pixel)
     {
-        var rect = GetComponent<UiRect>();
-        var canvas = rect?.Canvas;
-        if (rect is null || canvas is null)
+        if (GetComponent<UiRect>() is not { } rect || !rect.TryPixelToLocal(pixel, out var box, out var local) || box.Width <= 0 || box.Height <= 0)
         {
             return;
         }
 
-        rect.Resolve(out var box, out var toCanvas, out _);
-        if (!Matrix3x2.Invert(toCanvas, out var inv) || box.Width <= 0 || box.Height <= 0)
-        {
-            return;
-        }
-
-        var local = Vector2.Transform(canvas.ToUnits(pixel), inv);
         var v = new Vector2((local.X - box.X) / box.Width * 2f - 1f, (local.Y - box.Y) / box.Height * 2f - 1f);
         if (v.LengthSquared() > 1f)
         {

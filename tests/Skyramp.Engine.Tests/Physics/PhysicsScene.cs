@@ -1,37 +1,17 @@
 using System.Numerics;
 using Skyramp.Engine.Core;
-using Skyramp.Engine.Input;
 using Skyramp.Engine.Physics;
 using Skyramp.Engine.Timing;
+using Skyramp.Tests.Shared;
 
 namespace Skyramp.Engine.Tests.Physics;
 
 /// <summary>A headless world for physics tests: one frame is exactly one physics step.</summary>
-internal sealed class PhysicsScene : IDisposable
+internal sealed class PhysicsScene : HeadlessWorld
 {
-    public PhysicsScene()
-    {
-        Clock = new ManualClock();
-        Input = new ScriptedInput();
-        World = new World(Clock, Input) { RethrowHookExceptions = true };
-    }
-
-    public ManualClock Clock { get; }
-
-    public ScriptedInput Input { get; }
-
-    public World World { get; }
-
     public PhysicsWorld Physics => World.GetService<PhysicsWorld>();
 
-    public void Steps(int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            Clock.Advance(GameTime.FixedStep);
-            World.RunFrame();
-        }
-    }
+    public void Steps(int n) => Frames(n, GameTime.FixedStep);
 
     public void Seconds(float s) => Steps((int)MathF.Round(s / GameTime.FixedStep));
 
@@ -79,6 +59,4 @@ internal sealed class PhysicsScene : IDisposable
             rb.UseGravity = gravity;
         });
     }
-
-    public void Dispose() => World.Dispose();
 }
