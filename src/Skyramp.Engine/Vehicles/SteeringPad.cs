@@ -8,22 +8,14 @@ namespace Skyramp.Engine.Vehicles;
 /// writes where it is (−1 to 1 on each axis) into the driving controls' steering wheel and joystick; it
 /// springs back to the middle when let go. Its <see cref="Knob"/> shows the position.
 /// </summary>
-public sealed class SteeringPad : Selectable, IDragTarget
+public sealed class SteeringPad : DragSelectable
 {
     public UiRect? Knob { get; set; }
 
     /// <summary>Where the pad is held, each axis −1 to 1.</summary>
     public Vector2 Value { get; private set; }
 
-    bool IDragTarget.NeedsThreshold => false;
-
-    bool IDragTarget.CanDrag => IsInteractable;
-
-    void IDragTarget.BeginDrag(Vector2 pixel) => Follow(pixel);
-
-    void IDragTarget.Drag(Vector2 pixel, Vector2 pixelDelta) => Follow(pixel);
-
-    void IDragTarget.EndDrag() => Set(Vector2.Zero);
+    internal override void DragEnded() => Set(Vector2.Zero);
 
     internal override void PointerUp() => Set(Vector2.Zero);
 
@@ -33,7 +25,7 @@ public sealed class SteeringPad : Selectable, IDragTarget
         Set(Vector2.Zero);
     }
 
-    private void Follow(Vector2 pixel)
+    internal override void FollowPointer(Vector2 pixel)
     {
         if (GetComponent<UiRect>() is not { } rect || !rect.TryPixelToLocal(pixel, out var box, out var local) || box.Width <= 0 || box.Height <= 0)
         {

@@ -16,13 +16,8 @@ internal sealed class PhysicsScene : HeadlessWorld
     public void Seconds(float s) => Steps((int)MathF.Round(s / GameTime.FixedStep));
 
     /// <summary>A static floor whose top face is at y = 0.</summary>
-    public GameObject Ground(float size = 200f, int layer = 0)
-    {
-        var g = new GameObject(World, "Ground") { Layer = layer };
-        g.Transform.Position = new Vector3(0, -0.5f, 0);
-        g.AddComponent<BoxCollider>(c => c.Size = new Vector3(size, 1, size));
-        return g;
-    }
+    public GameObject Ground(float size = 200f, int layer = 0) =>
+        StaticBox("Ground", new Vector3(0, -0.5f, 0), new Vector3(size, 1, size), layer: layer);
 
     public GameObject StaticBox(string name, Vector3 position, Vector3 size, bool trigger = false, int layer = 0)
     {
@@ -41,11 +36,7 @@ internal sealed class PhysicsScene : HeadlessWorld
         var g = new GameObject(World, name);
         g.Transform.Position = position;
         g.AddComponent<SphereCollider>(c => c.Radius = radius);
-        return g.AddComponent<Rigidbody>(rb =>
-        {
-            rb.Mass = mass;
-            rb.UseGravity = gravity;
-        });
+        return Body(g, mass, gravity);
     }
 
     public Rigidbody Crate(string name, Vector3 position, Vector3 size, float mass = 1f, bool gravity = true)
@@ -53,10 +44,12 @@ internal sealed class PhysicsScene : HeadlessWorld
         var g = new GameObject(World, name);
         g.Transform.Position = position;
         g.AddComponent<BoxCollider>(c => c.Size = size);
-        return g.AddComponent<Rigidbody>(rb =>
-        {
-            rb.Mass = mass;
-            rb.UseGravity = gravity;
-        });
+        return Body(g, mass, gravity);
     }
+
+    private static Rigidbody Body(GameObject g, float mass, bool gravity) => g.AddComponent<Rigidbody>(rb =>
+    {
+        rb.Mass = mass;
+        rb.UseGravity = gravity;
+    });
 }
