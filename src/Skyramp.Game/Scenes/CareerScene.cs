@@ -138,13 +138,7 @@ public static class CareerScene
         sky.AmbientColor = Color.FromHex("9AA8C8");
         sky.AmbientIntensity = 0.8f;
 
-        var sun = new GameObject(world, "Sun");
-        sun.Transform.Rotation = Mathx.Euler(50f, 30f, 0f);
-        sun.AddComponent<Light>(l =>
-        {
-            l.Color = Color.FromHex("FFF3DD");
-            l.Intensity = 1.05f;
-        });
+        Light.CreateSun(world, 50f, 30f, Color.FromHex("FFF3DD"), 1.05f);
     }
 
     /// <summary>One switched-off track object, one start and one limit per stage; a stage whose file could not be used gets an empty track.</summary>

@@ -116,9 +116,9 @@ public static class GarageScene
             l.Intensity = 1.1f;
         });
 
-        Solid(world, "Floor", MeshFactory.Plane(120f, 120f, 1), new Material("floor", Color.FromHex("2B3350")) { Texture = "checker", TextureScale = new Vector2(30f, 30f) }, new Vector3(0f, 0f, 0f));
-        Solid(world, "Stand", MeshFactory.Cylinder(3.4f, 0.25f, 40), new Material("stand", Color.FromHex("4A5A8A")), new Vector3(0f, 0.12f, 0f));
-        Solid(world, "Stand Rim", MeshFactory.Torus(3.45f, 0.08f, 40, 6, MeshAxis.Y), new Material("rim", Color.FromHex("5CE1E6")) { Emission = Color.FromHex("2A8A90") }, new Vector3(0f, 0.25f, 0f));
+        MeshRenderer.Create(world, "Floor", MeshFactory.Plane(120f, 120f, 1), new Material("floor", Color.FromHex("2B3350")) { Texture = "checker", TextureScale = new Vector2(30f, 30f) }, new Vector3(0f, 0f, 0f));
+        MeshRenderer.Create(world, "Stand", MeshFactory.Cylinder(3.4f, 0.25f, 40), new Material("stand", Color.FromHex("4A5A8A")), new Vector3(0f, 0.12f, 0f));
+        MeshRenderer.Create(world, "Stand Rim", MeshFactory.Torus(3.45f, 0.08f, 40, 6, MeshAxis.Y), new Material("rim", Color.FromHex("5CE1E6")) { Emission = Color.FromHex("2A8A90") }, new Vector3(0f, 0.25f, 0f));
     }
 
     /// <summary>Every car of the line-up on the stand, held still; only the chosen one is shown.</summary>
@@ -137,17 +137,5 @@ public static class GarageScene
         }
 
         return list;
-    }
-
-    private static GameObject Solid(World world, string name, Mesh mesh, Material material, Vector3 position)
-    {
-        var obj = new GameObject(world, name);
-        obj.Transform.Position = position;
-        obj.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = mesh;
-            r.Material = material;
-        });
-        return obj;
     }
 }

@@ -40,13 +40,7 @@ public static class SandboxScene
             c.IsMain = true;
         });
 
-        var sun = new GameObject(world, "Sun");
-        sun.Transform.Rotation = Mathx.Euler(52f, 35f, 0f);
-        sun.AddComponent<Light>(l =>
-        {
-            l.Color = Color.FromHex("FFF3DD");
-            l.Intensity = 1.05f;
-        });
+        Light.CreateSun(world, 52f, 35f, Color.FromHex("FFF3DD"), 1.05f);
 
         MeshRenderer.Create(world, "Ground", MeshFactory.Plane(600f, 600f, 1), new Material("grass", Color.FromHex("7CC95A")) { Texture = "grass", TextureScale = new Vector2(0.12f, 0.12f) }, Vector3.Zero);
         MeshRenderer.Create(world, "Road", MeshFactory.Box(7f, 0.1f, 120f), new Material("road", Color.FromHex("5B6170")) { Texture = "asphalt", TextureScale = new Vector2(1f / 7f, 1f / 7f) }, new Vector3(0f, 0.05f, 40f));

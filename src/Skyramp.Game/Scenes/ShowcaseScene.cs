@@ -26,13 +26,7 @@ public static class ShowcaseScene
             l.fogColor = Color.FromHex("C9B8E8");
         });
 
-        var sun = new GameObject(world, "Sun");
-        sun.Transform.Rotation = Mathx.Euler(48f, 30f, 0f);
-        sun.AddComponent<Light>(l =>
-        {
-            l.Color = Color.FromHex("FFF1DC");
-            l.Intensity = 0.95f;
-        });
+        Light.CreateSun(world, 48f, 30f, Color.FromHex("FFF1DC"), 0.95f);
 
         BuildRoom(world);
         var pivot = BuildTurntable(world);

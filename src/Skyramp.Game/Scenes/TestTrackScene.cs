@@ -172,13 +172,7 @@ public static class TestTrackScene
         sky.AmbientColor = Color.FromHex("9AA8C8");
         sky.AmbientIntensity = 0.75f;
 
-        var sun = new GameObject(world, "Sun");
-        sun.Transform.Rotation = Mathx.Euler(50f, 30f, 0f);
-        sun.AddComponent<Light>(l =>
-        {
-            l.Color = Color.FromHex("FFF3DD");
-            l.Intensity = 1.05f;
-        });
+        Light.CreateSun(world, 50f, 30f, Color.FromHex("FFF3DD"), 1.05f);
     }
 
     private static void Road(World world, string name, Vector3 centre, Vector3 size, Material material)
