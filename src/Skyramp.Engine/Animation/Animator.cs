@@ -90,13 +90,7 @@ public sealed class Animator : Component
     public void BindLocalAngle(string property, Transform target, int axis)
     {
         ArgumentNullException.ThrowIfNull(target);
-        var kind = axis switch
-        {
-            0 => AnimatorBindingKind.LocalEulerX,
-            1 => AnimatorBindingKind.LocalEulerY,
-            2 => AnimatorBindingKind.LocalEulerZ,
-            _ => throw new ArgumentOutOfRangeException(nameof(axis), axis, "axis is 0 (X), 1 (Y) or 2 (Z)"),
-        };
+        var kind = OnAxis(axis, AnimatorBindingKind.LocalEulerX, AnimatorBindingKind.LocalEulerY, AnimatorBindingKind.LocalEulerZ);
         bindings.Add(new AnimatorBinding(property, kind, target, target.LocalRotation, null));
     }
 
@@ -104,15 +98,17 @@ public sealed class Animator : Component
     public void BindLocalPosition(string property, Transform target, int axis)
     {
         ArgumentNullException.ThrowIfNull(target);
-        var kind = axis switch
-        {
-            0 => AnimatorBindingKind.LocalPositionX,
-            1 => AnimatorBindingKind.LocalPositionY,
-            2 => AnimatorBindingKind.LocalPositionZ,
-            _ => throw new ArgumentOutOfRangeException(nameof(axis), axis, "axis is 0 (X), 1 (Y) or 2 (Z)"),
-        };
+        var kind = OnAxis(axis, AnimatorBindingKind.LocalPositionX, AnimatorBindingKind.LocalPositionY, AnimatorBindingKind.LocalPositionZ);
         bindings.Add(new AnimatorBinding(property, kind, target, default, null));
     }
+
+    private static AnimatorBindingKind OnAxis(int axis, AnimatorBindingKind x, AnimatorBindingKind y, AnimatorBindingKind z) => axis switch
+    {
+        0 => x,
+        1 => y,
+        2 => z,
+        _ => throw new ArgumentOutOfRangeException(nameof(axis), axis, "axis is 0 (X), 1 (Y) or 2 (Z)"),
+    };
 
     /// <summary>Sets a transform's uniform local scale to the property's value.</summary>
     public void BindLocalScale(string property, Transform target)

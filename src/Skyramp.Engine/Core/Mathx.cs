@@ -223,10 +223,7 @@ public static class Mathx
             return current;
         }
 
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * deltaTime;
-        float decay = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        float decay = DampDecay(ref smoothTime, deltaTime, out float omega);
         float change = current - target;
         float goal = target;
         float maxChange = maxSpeed * smoothTime;
@@ -244,6 +241,15 @@ public static class Mathx
         return output;
     }
 
+    /// <summary>The spring's rate for a smoothing time (kept above 0) and its decay over one step.</summary>
+    private static float DampDecay(ref float smoothTime, float deltaTime, out float omega)
+    {
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        omega = 2f / smoothTime;
+        float x = omega * deltaTime;
+        return 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+    }
+
     /// <summary>The vector form of <see cref="SmoothDamp(float,float,ref float,float,float,float)"/>.</summary>
     public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float deltaTime, float maxSpeed = float.PositiveInfinity)
     {
@@ -252,10 +258,7 @@ public static class Mathx
             return current;
         }
 
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * deltaTime;
-        float decay = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        float decay = DampDecay(ref smoothTime, deltaTime, out float omega);
         var change = current - target;
         var goal = target;
         float maxChange = maxSpeed * smoothTime;

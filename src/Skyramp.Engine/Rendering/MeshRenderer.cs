@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skyramp.Engine.Core;
 
 namespace Skyramp.Engine.Rendering;
@@ -11,6 +12,19 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Casts a soft blob shadow on the ground below.</summary>
     public bool CastsShadow { get; set; }
+
+    /// <summary>A new object at <paramref name="position"/> that draws <paramref name="mesh"/> with <paramref name="material"/>.</summary>
+    public static GameObject Create(World world, string name, Mesh mesh, Material material, Vector3 position)
+    {
+        var obj = new GameObject(world, name);
+        obj.Transform.Position = position;
+        obj.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.Material = material;
+        });
+        return obj;
+    }
 
     protected internal override void OnEnable() => World.GetService<RenderRegistry>().Add(this);
 

@@ -8,7 +8,7 @@ namespace Skyramp.Engine.UI;
 /// <see cref="Target"/> is set: reading it reads the list, setting it (or dragging along the bar) scrolls the
 /// list. <see cref="HandleRect"/> is sized to the visible share of the content and placed at the value.
 /// </summary>
-public sealed class Scrollbar : Selectable, IDragTarget
+public sealed class Scrollbar : DragSelectable
 {
     private float value;
 
@@ -67,18 +67,6 @@ public sealed class Scrollbar : Selectable, IDragTarget
         }
     }
 
-    bool IDragTarget.NeedsThreshold => false;
-
-    bool IDragTarget.CanDrag => IsInteractable;
-
-    void IDragTarget.BeginDrag(Vector2 pixel) => FollowPointer(pixel);
-
-    void IDragTarget.Drag(Vector2 pixel, Vector2 pixelDelta) => FollowPointer(pixel);
-
-    void IDragTarget.EndDrag()
-    {
-    }
-
     internal override void PointerDown(Vector2 pixel) => FollowPointer(pixel);
 
     internal void UpdateVisuals()
@@ -104,22 +92,13 @@ public sealed class Scrollbar : Selectable, IDragTarget
 
     protected internal override void OnCloned(CloneMap map) => OnValueChanged = OnValueChanged.CloneFor(map);
 
-    private void FollowPointer(Vector2 pixel)
+    internal override void FollowPointer(Vector2 pixel)
     {
-        var rect = GetComponent<UiRect>();
-        var canvas = rect?.Canvas;
-        if (rect is null || canvas is null || !IsInteractable)
+        if (!IsInteractable || GetComponent<UiRect>() is not { } rect || !rect.TryPixelToLocal(pixel, out var box, out var local))
         {
             return;
         }
 
-        rect.Resolve(out var box, out var toCanvas, out _);
-        if (!Matrix3x2.Invert(toCanvas, out var inv))
-        {
-            return;
-        }
-
-        var local = Vector2.Transform(canvas.ToUnits(pixel), inv);
         float size = HandleSize;
         float length = (Horizontal ? box.Width : box.Height) * (1f - size);
         float along = Horizontal ? local.X - box.X : local.Y - box.Y;

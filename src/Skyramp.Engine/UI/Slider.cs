@@ -8,7 +8,7 @@ namespace Skyramp.Engine.UI;
 /// rectangle from left (minimum) to right (maximum). <see cref="FillRect"/> is stretched from the left edge
 /// to the value and <see cref="HandleRect"/> is anchored at it.
 /// </summary>
-public sealed class Slider : Selectable, IDragTarget
+public sealed class Slider : DragSelectable
 {
     private float minValue;
     private float maxValue = 1f;
@@ -60,18 +60,6 @@ public sealed class Slider : Selectable, IDragTarget
     /// <summary>Sets the value without raising <see cref="OnValueChanged"/>.</summary>
     public void SetValueWithoutNotify(float newValue) => Set(newValue, false);
 
-    bool IDragTarget.NeedsThreshold => false;
-
-    bool IDragTarget.CanDrag => IsInteractable;
-
-    void IDragTarget.BeginDrag(Vector2 pixel) => FollowPointer(pixel);
-
-    void IDragTarget.Drag(Vector2 pixel, Vector2 pixelDelta) => FollowPointer(pixel);
-
-    void IDragTarget.EndDrag()
-    {
-    }
-
     internal override void PointerDown(Vector2 pixel) => FollowPointer(pixel);
 
     /// <summary>Moves the fill and the handle to the value (the interface system calls it every frame).</summary>
@@ -93,22 +81,13 @@ public sealed class Slider : Selectable, IDragTarget
 
     protected internal override void OnCloned(CloneMap map) => OnValueChanged = OnValueChanged.CloneFor(map);
 
-    private void FollowPointer(Vector2 pixel)
+    internal override void FollowPointer(Vector2 pixel)
     {
-        var rect = GetComponent<UiRect>();
-        var canvas = rect?.Canvas;
-        if (rect is null || canvas is null || !IsInteractable)
+        if (!IsInteractable || GetComponent<UiRect>() is not { } rect || !rect.TryPixelToLocal(pixel, out var box, out var local))
         {
             return;
         }
 
-        rect.Resolve(out var box, out var toCanvas, out _);
-        if (!Matrix3x2.Invert(toCanvas, out var inv))
-        {
-            return;
-        }
-
-        var local = Vector2.Transform(canvas.ToUnits(pixel), inv);
         NormalizedValue = box.Width <= 0 ? 0f : (local.X - box.X) / box.Width;
     }
 

@@ -8,43 +8,19 @@ namespace Skyramp.Engine.UI;
 /// </summary>
 public sealed class UiEvent
 {
-    private readonly List<Action> listeners = new();
-    private Action[] snapshot = Array.Empty<Action>();
-    private bool dirty;
+    private readonly UiListeners<Action> listeners = new();
 
     public int ListenerCount => listeners.Count;
 
-    public void AddListener(Action listener)
-    {
-        ArgumentNullException.ThrowIfNull(listener);
-        listeners.Add(listener);
-        dirty = true;
-    }
+    public void AddListener(Action listener) => listeners.Add(listener);
 
-    public void RemoveListener(Action listener)
-    {
-        if (listeners.Remove(listener))
-        {
-            dirty = true;
-        }
-    }
+    public void RemoveListener(Action listener) => listeners.Remove(listener);
 
-    public void RemoveAllListeners()
-    {
-        listeners.Clear();
-        dirty = true;
-    }
+    public void RemoveAllListeners() => listeners.Clear();
 
-    /// <summary>Calls every listener in the order added; a listener that throws is logged and the rest still run.</summary>
     public void Invoke()
     {
-        if (dirty)
-        {
-            snapshot = listeners.ToArray();
-            dirty = false;
-        }
-
-        var list = snapshot;
+        var list = listeners.Snapshot;
         for (int i = 0; i < list.Length; i++)
         {
             try
@@ -62,12 +38,7 @@ public sealed class UiEvent
     public UiEvent CloneFor(CloneMap map)
     {
         var copy = new UiEvent();
-        foreach (var l in listeners)
-        {
-            copy.listeners.Add(UiEventSupport.Remap(l, map));
-        }
-
-        copy.dirty = true;
+        listeners.CopyInto(copy.listeners, map);
         return copy;
     }
 }

@@ -5,42 +5,19 @@ namespace Skyramp.Engine.UI;
 /// <summary>A list of callbacks a widget raises with a value (a slider's new value, a field's text).</summary>
 public sealed class UiEvent<T>
 {
-    private readonly List<Action<T>> listeners = new();
-    private Action<T>[] snapshot = Array.Empty<Action<T>>();
-    private bool dirty;
+    private readonly UiListeners<Action<T>> listeners = new();
 
     public int ListenerCount => listeners.Count;
 
-    public void AddListener(Action<T> listener)
-    {
-        ArgumentNullException.ThrowIfNull(listener);
-        listeners.Add(listener);
-        dirty = true;
-    }
+    public void AddListener(Action<T> listener) => listeners.Add(listener);
 
-    public void RemoveListener(Action<T> listener)
-    {
-        if (listeners.Remove(listener))
-        {
-            dirty = true;
-        }
-    }
+    public void RemoveListener(Action<T> listener) => listeners.Remove(listener);
 
-    public void RemoveAllListeners()
-    {
-        listeners.Clear();
-        dirty = true;
-    }
+    public void RemoveAllListeners() => listeners.Clear();
 
     public void Invoke(T value)
     {
-        if (dirty)
-        {
-            snapshot = listeners.ToArray();
-            dirty = false;
-        }
-
-        var list = snapshot;
+        var list = listeners.Snapshot;
         for (int i = 0; i < list.Length; i++)
         {
             try
@@ -57,12 +34,7 @@ public sealed class UiEvent<T>
     public UiEvent<T> CloneFor(CloneMap map)
     {
         var copy = new UiEvent<T>();
-        foreach (var l in listeners)
-        {
-            copy.listeners.Add(UiEventSupport.Remap(l, map));
-        }
-
-        copy.dirty = true;
+        listeners.CopyInto(copy.listeners, map);
         return copy;
     }
 }

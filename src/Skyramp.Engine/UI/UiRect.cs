@@ -96,6 +96,30 @@ public sealed class UiRect : Component
     }
 
     /// <summary>
+    /// Where a window pixel falls in the rectangle's own space (its scale and rotation undone), with the
+    /// rectangle's box in that space. False when it is on no canvas or is squashed flat.
+    /// </summary>
+    internal bool TryPixelToLocal(Vector2 pixel, out UiBox box, out Vector2 local)
+    {
+        local = default;
+        var canvas = Canvas;
+        if (canvas is null)
+        {
+            box = default;
+            return false;
+        }
+
+        Resolve(out box, out var toCanvas, out _);
+        if (!Matrix3x2.Invert(toCanvas, out var inv))
+        {
+            return false;
+        }
+
+        local = Vector2.Transform(canvas.ToUnits(pixel), inv);
+        return true;
+    }
+
+    /// <summary>
     /// Lays this rectangle out in a parent rectangle (given relative to the parent's pivot) whose own space maps
     /// to the canvas by <paramref name="parentToCanvas"/>.
     /// </summary>

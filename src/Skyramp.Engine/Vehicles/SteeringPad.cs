@@ -8,22 +8,14 @@ namespace Skyramp.Engine.Vehicles;
 /// writes where it is (−1 to 1 on each axis) into the driving controls' steering wheel and joystick; it
 /// springs back to the middle when let go. Its <see cref="Knob"/> shows the position.
 /// </summary>
-public sealed class SteeringPad : Selectable, IDragTarget
+public sealed class SteeringPad : DragSelectable
 {
     public UiRect? Knob { get; set; }
 
     /// <summary>Where the pad is held, each axis −1 to 1.</summary>
     public Vector2 Value { get; private set; }
 
-    bool IDragTarget.NeedsThreshold => false;
-
-    bool IDragTarget.CanDrag => IsInteractable;
-
-    void IDragTarget.BeginDrag(Vector2 pixel) => Follow(pixel);
-
-    void IDragTarget.Drag(Vector2 pixel, Vector2 pixelDelta) => Follow(pixel);
-
-    void IDragTarget.EndDrag() => Set(Vector2.Zero);
+    internal override void DragEnded() => Set(Vector2.Zero);
 
     internal override void PointerUp() => Set(Vector2.Zero);
 
@@ -33,22 +25,13 @@ public sealed class SteeringPad : Selectable, IDragTarget
         Set(Vector2.Zero);
     }
 
-    private void Follow(Vector2 pixel)
+    internal override void FollowPointer(Vector2 pixel)
     {
-        var rect = GetComponent<UiRect>();
-        var canvas = rect?.Canvas;
-        if (rect is null || canvas is null)
+        if (GetComponent<UiRect>() is not { } rect || !rect.TryPixelToLocal(pixel, out var box, out var local) || box.Width <= 0 || box.Height <= 0)
         {
             return;
         }
 
-        rect.Resolve(out var box, out var toCanvas, out _);
-        if (!Matrix3x2.Invert(toCanvas, out var inv) || box.Width <= 0 || box.Height <= 0)
-        {
-            return;
-        }
-
-        var local = Vector2.Transform(canvas.ToUnits(pixel), inv);
         var v = new Vector2((local.X - box.X) / box.Width * 2f - 1f, (local.Y - box.Y) / box.Height * 2f - 1f);
         if (v.LengthSquared() > 1f)
         {

@@ -48,25 +48,25 @@ public static class SandboxScene
             l.Intensity = 1.05f;
         });
 
-        Solid(world, "Ground", MeshFactory.Plane(600f, 600f, 1), new Material("grass", Color.FromHex("7CC95A")) { Texture = "grass", TextureScale = new Vector2(0.12f, 0.12f) }, Vector3.Zero);
-        Solid(world, "Road", MeshFactory.Box(7f, 0.1f, 120f), new Material("road", Color.FromHex("5B6170")) { Texture = "asphalt", TextureScale = new Vector2(1f / 7f, 1f / 7f) }, new Vector3(0f, 0.05f, 40f));
-        Solid(world, "Ramp", MeshFactory.Wedge(6f, 2.2f, 7f), new Material("ramp", Color.FromHex("FF8A2A")) { Texture = "stripes", TextureScale = new Vector2(0.5f, 0.5f) }, new Vector3(0f, 0.1f, 22f));
-        Solid(world, "Loop", MeshFactory.LoopBand(6f, 4f, 360f, 5f, 56), new Material("loop", Color.FromHex("F0424F")) { Texture = "checker", TextureScale = new Vector2(0.5f, 0.5f) }, new Vector3(-2.5f, 0.1f, 48f));
-        Solid(world, "Curve", MeshFactory.BankedCurve(14f, 7f, 90f, 22f, 20), new Material("curve", Color.FromHex("4E5CF0")) { Texture = "stripes", TextureScale = new Vector2(1f / 3.5f, 1f / 3.5f) }, new Vector3(0f, 0.1f, 100f));
+        MeshRenderer.Create(world, "Ground", MeshFactory.Plane(600f, 600f, 1), new Material("grass", Color.FromHex("7CC95A")) { Texture = "grass", TextureScale = new Vector2(0.12f, 0.12f) }, Vector3.Zero);
+        MeshRenderer.Create(world, "Road", MeshFactory.Box(7f, 0.1f, 120f), new Material("road", Color.FromHex("5B6170")) { Texture = "asphalt", TextureScale = new Vector2(1f / 7f, 1f / 7f) }, new Vector3(0f, 0.05f, 40f));
+        MeshRenderer.Create(world, "Ramp", MeshFactory.Wedge(6f, 2.2f, 7f), new Material("ramp", Color.FromHex("FF8A2A")) { Texture = "stripes", TextureScale = new Vector2(0.5f, 0.5f) }, new Vector3(0f, 0.1f, 22f));
+        MeshRenderer.Create(world, "Loop", MeshFactory.LoopBand(6f, 4f, 360f, 5f, 56), new Material("loop", Color.FromHex("F0424F")) { Texture = "checker", TextureScale = new Vector2(0.5f, 0.5f) }, new Vector3(-2.5f, 0.1f, 48f));
+        MeshRenderer.Create(world, "Curve", MeshFactory.BankedCurve(14f, 7f, 90f, 22f, 20), new Material("curve", Color.FromHex("4E5CF0")) { Texture = "stripes", TextureScale = new Vector2(1f / 3.5f, 1f / 3.5f) }, new Vector3(0f, 0.1f, 100f));
 
-        var ring = Solid(world, "Ring", MeshFactory.Torus(3.2f, 0.35f, 24, 8, MeshAxis.Z), new Material("ring", Color.FromHex("FFD23F")) { Emission = Color.FromHex("5A4300") }, new Vector3(0f, 4.6f, 34f));
+        var ring = MeshRenderer.Create(world, "Ring", MeshFactory.Torus(3.2f, 0.35f, 24, 8, MeshAxis.Z), new Material("ring", Color.FromHex("FFD23F")) { Emission = Color.FromHex("5A4300") }, new Vector3(0f, 4.6f, 34f));
         ring.AddComponent<Spinner>(s => s.DegreesPerSecond = new Vector3(0f, 0f, 40f));
 
-        var box = Solid(world, "Spinning Box", MeshFactory.Box(1.6f, 1.6f, 1.6f), new Material("box", Color.FromHex("FFCB2E")) { Texture = "checker", TextureScale = new Vector2(1.25f, 1.25f) }, new Vector3(3.2f, 1.6f, 6f));
+        var box = MeshRenderer.Create(world, "Spinning Box", MeshFactory.Box(1.6f, 1.6f, 1.6f), new Material("box", Color.FromHex("FFCB2E")) { Texture = "checker", TextureScale = new Vector2(1.25f, 1.25f) }, new Vector3(3.2f, 1.6f, 6f));
         box.GetComponent<MeshRenderer>()!.CastsShadow = true;
         box.AddComponent<SpinSequence>();
 
-        var ball = Solid(world, "Ball", MeshFactory.Sphere(1.1f, 14, 9), new Material("ball", Color.FromHex("2FA8FF")), new Vector3(-3.6f, 1.3f, 7.5f));
+        var ball = MeshRenderer.Create(world, "Ball", MeshFactory.Sphere(1.1f, 14, 9), new Material("ball", Color.FromHex("2FA8FF")), new Vector3(-3.6f, 1.3f, 7.5f));
         ball.GetComponent<MeshRenderer>()!.CastsShadow = true;
         ball.AddComponent<Bobber>();
 
-        Solid(world, "Crate", MeshFactory.Box(1.2f, 1.2f, 1.2f), new Material("crate", Color.FromHex("B06AF0")), new Vector3(-5.5f, 0.6f, 14f)).GetComponent<MeshRenderer>()!.CastsShadow = true;
-        Solid(world, "Pillar", MeshFactory.Cylinder(0.6f, 3f, 10), new Material("pillar", Color.FromHex("F4F1EA")), new Vector3(5.2f, 1.5f, 15f)).GetComponent<MeshRenderer>()!.CastsShadow = true;
+        MeshRenderer.Create(world, "Crate", MeshFactory.Box(1.2f, 1.2f, 1.2f), new Material("crate", Color.FromHex("B06AF0")), new Vector3(-5.5f, 0.6f, 14f)).GetComponent<MeshRenderer>()!.CastsShadow = true;
+        MeshRenderer.Create(world, "Pillar", MeshFactory.Cylinder(0.6f, 3f, 10), new Material("pillar", Color.FromHex("F4F1EA")), new Vector3(5.2f, 1.5f, 15f)).GetComponent<MeshRenderer>()!.CastsShadow = true;
 
         var trunk = new Material("trunk", Color.FromHex("8A5A3B"));
         var leaves = new Material("leaves", Color.FromHex("3FA34D"));
@@ -81,9 +81,9 @@ public static class SandboxScene
             tree.Transform.Position = at;
             float s = 0.8f + (float)rng.NextDouble() * 0.6f;
             tree.Transform.LocalScale = new Vector3(s);
-            var t = Solid(world, "Trunk", trunkMesh, trunk, new Vector3(0f, 1f, 0f));
+            var t = MeshRenderer.Create(world, "Trunk", trunkMesh, trunk, new Vector3(0f, 1f, 0f));
             t.Transform.SetParent(tree.Transform, false);
-            var c = Solid(world, "Crown", crownMesh, leaves, new Vector3(0f, 2.9f, 0f));
+            var c = MeshRenderer.Create(world, "Crown", crownMesh, leaves, new Vector3(0f, 2.9f, 0f));
             c.Transform.SetParent(tree.Transform, false);
             c.GetComponent<MeshRenderer>()!.CastsShadow = true;
         }
@@ -95,7 +95,7 @@ public static class SandboxScene
             var centre = new Vector3(-60f + i * 16f + (float)rng.NextDouble() * 6f, 22f + (float)rng.NextDouble() * 8f, 45f + (float)rng.NextDouble() * 30f);
             for (int p = 0; p < 3; p++)
             {
-                var blob = Solid(world, "Cloud", puff, cloud, centre + new Vector3((p - 1) * 3.2f, (p == 1 ? 1.2f : 0f), (float)rng.NextDouble() * 2f));
+                var blob = MeshRenderer.Create(world, "Cloud", puff, cloud, centre + new Vector3((p - 1) * 3.2f, (p == 1 ? 1.2f : 0f), (float)rng.NextDouble() * 2f));
                 blob.Transform.LocalScale = new Vector3(p == 1 ? 4.2f : 3f, p == 1 ? 2.6f : 1.9f, 3f);
             }
         }
@@ -106,7 +106,7 @@ public static class SandboxScene
         {
             float side = i % 2 == 0 ? -1f : 1f;
             var at = new Vector3(side * (38f + (float)rng.NextDouble() * 20f), -4f, 20f + i * 18f);
-            Solid(world, "Hill", hillMesh, hill, at).Transform.LocalScale = new Vector3(16f + (float)rng.NextDouble() * 10f, 10f + (float)rng.NextDouble() * 5f, 14f);
+            MeshRenderer.Create(world, "Hill", hillMesh, hill, at).Transform.LocalScale = new Vector3(16f + (float)rng.NextDouble() * 10f, 10f + (float)rng.NextDouble() * 5f, 14f);
         }
 
         BuildHud(world);
@@ -140,18 +140,6 @@ public static class SandboxScene
 
         var countdown = UiFactory.Label(root, "Countdown", string.Empty, UiFactory.Center, new Vector2(0f, 120f), new Vector2(400f, 160f), 120f, Color.FromHex("FFE14A"), TextAnchor.MiddleCenter, bold: true);
         countdown.GameObject.AddComponent<CountdownSequence>(c => c.Sounds = sounds);
-    }
-
-    private static GameObject Solid(World world, string name, Mesh mesh, Material material, Vector3 position)
-    {
-        var obj = new GameObject(world, name);
-        obj.Transform.Position = position;
-        obj.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = mesh;
-            r.Material = material;
-        });
-        return obj;
     }
 
     /// <summary>Turns its object at a steady rate.</summary>

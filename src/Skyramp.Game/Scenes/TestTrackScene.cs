@@ -42,7 +42,7 @@ public static class TestTrackScene
         var look = Materials();
 
         // ground: a wide grass plane, solid underneath
-        var ground = Solid(world, "Ground", MeshFactory.Plane(900f, 900f, 1), look.Grass, new Vector3(30f, 0f, 120f));
+        var ground = MeshRenderer.Create(world, "Ground", MeshFactory.Plane(900f, 900f, 1), look.Grass, new Vector3(30f, 0f, 120f));
         ground.AddComponent<BoxCollider>(c =>
         {
             c.Size = new Vector3(900f, 1f, 900f);
@@ -53,7 +53,7 @@ public static class TestTrackScene
         Road(world, "Run-up", new Vector3(0f, 0f, 45f), new Vector3(RoadWidth, 0.1f, 150f), look.Road);
         // the loop drifts sideways as it turns; it is turned against the run-up by the drift's angle, so a car
         // driving straight in goes round with the drift and comes out on the lane beside its way in
-        var loop = Solid(world, "Loop", MeshFactory.LoopBand(LoopRadius, RoadWidth, 360f, LoopSideOffset, 72, 0.3f), look.Loop, LoopEntry);
+        var loop = MeshRenderer.Create(world, "Loop", MeshFactory.LoopBand(LoopRadius, RoadWidth, 360f, LoopSideOffset, 72, 0.3f), look.Loop, LoopEntry);
         loop.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -LoopDriftAngle);
         loop.AddComponent<MeshCollider>();
         var exit = LoopEntry + Vector3.Transform(new Vector3(LoopSideOffset, 0f, 0f), loop.Transform.Rotation);
@@ -62,18 +62,18 @@ public static class TestTrackScene
 
         // a banked half-turn to the right, onto the return straight
         const float curveRadius = 22f;
-        var curve = Solid(world, "Banked curve", BankedTurnMesh.Build(curveRadius, 9f, 180f, 22f, 40), look.Curve, new Vector3(exitX, 0.02f, 250f));
+        var curve = MeshRenderer.Create(world, "Banked curve", BankedTurnMesh.Build(curveRadius, 9f, 180f, 22f, 40), look.Curve, new Vector3(exitX, 0.02f, 250f));
         curve.AddComponent<MeshCollider>();
         float returnX = exitX + 2f * curveRadius;
         Road(world, "Return", new Vector3(returnX, 0f, 115f), new Vector3(9f, 0.1f, 270f), look.Road);
 
         // a ramp on the return straight (facing back towards the start) and its landing
-        var ramp = Solid(world, "Ramp", MeshFactory.Wedge(8f, 2.2f, 9f), look.Ramp, new Vector3(returnX, 0.02f, 175f));
+        var ramp = MeshRenderer.Create(world, "Ramp", MeshFactory.Wedge(8f, 2.2f, 9f), look.Ramp, new Vector3(returnX, 0.02f, 175f));
         ramp.Transform.Rotation = Mathx.Euler(0f, 180f, 0f);
         ramp.AddComponent<MeshCollider>();
 
         // the water pool beside the return straight
-        var pool = Solid(world, "Pool", MeshFactory.Plane(PoolSize.X, PoolSize.Z, 1), look.Water, PoolCentre + new Vector3(0f, 0.04f, 0f));
+        var pool = MeshRenderer.Create(world, "Pool", MeshFactory.Plane(PoolSize.X, PoolSize.Z, 1), look.Water, PoolCentre + new Vector3(0f, 0.04f, 0f));
         pool.GetComponent<MeshRenderer>()!.CastsShadow = false;
         var water = new GameObject(world, "Water") { Tag = "water" };
         water.Transform.Position = PoolCentre + new Vector3(0f, PoolSize.Y / 2f, 0f);
@@ -89,7 +89,7 @@ public static class TestTrackScene
         {
             for (int i = 0; i < 3 - row; i++)
             {
-                var crate = Solid(world, "Crate", crateMesh, look.Crate, new Vector3(returnX - 1.3f + i * 1.3f + row * 0.65f, 0.6f + row * 1.2f, -8f));
+                var crate = MeshRenderer.Create(world, "Crate", crateMesh, look.Crate, new Vector3(returnX - 1.3f + i * 1.3f + row * 0.65f, 0.6f + row * 1.2f, -8f));
                 crate.GetComponent<MeshRenderer>()!.CastsShadow = true;
                 crate.AddComponent<BoxCollider>(c => c.Size = new Vector3(1.2f, 1.2f, 1.2f));
                 crate.AddComponent<Rigidbody>(rb =>
@@ -184,7 +184,7 @@ public static class TestTrackScene
     private static void Road(World world, string name, Vector3 centre, Vector3 size, Material material)
     {
         // the road's top lies just above the grass so the two never flicker
-        var road = Solid(world, name, MeshFactory.Box(size), material, new Vector3(centre.X, 0.02f - size.Y / 2f, centre.Z));
+        var road = MeshRenderer.Create(world, name, MeshFactory.Box(size), material, new Vector3(centre.X, 0.02f - size.Y / 2f, centre.Z));
         road.AddComponent<BoxCollider>(c => c.Size = size);
     }
 
@@ -203,21 +203,9 @@ public static class TestTrackScene
 
     private static void Wall(World world, Vector3 centre, Vector3 size, Material material)
     {
-        var wall = Solid(world, "Wall", MeshFactory.Box(size), material, centre);
+        var wall = MeshRenderer.Create(world, "Wall", MeshFactory.Box(size), material, centre);
         wall.Tag = "Fence";
         wall.AddComponent<BoxCollider>(c => c.Size = size);
-    }
-
-    private static GameObject Solid(World world, string name, Mesh mesh, Material material, Vector3 position)
-    {
-        var obj = new GameObject(world, name);
-        obj.Transform.Position = position;
-        obj.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = mesh;
-            r.Material = material;
-        });
-        return obj;
     }
 
     private static TrackLook Materials() => new()

@@ -1,37 +1,10 @@
-using Skyramp.Engine.Core;
-using Skyramp.Engine.Input;
-using Skyramp.Engine.Timing;
+using Skyramp.Tests.Shared;
 
 namespace Skyramp.Engine.Tests.Core;
 
 /// <summary>A headless world on a manual clock with scripted input.</summary>
-public sealed class TestWorld : IDisposable
+public sealed class TestWorld : HeadlessWorld
 {
-    public TestWorld()
-    {
-        World = new World(Clock, Input) { RethrowHookExceptions = true };
-    }
-
-    public ManualClock Clock { get; } = new();
-
-    public ScriptedInput Input { get; } = new();
-
-    public World World { get; }
-
-    public void Frame(double seconds = 1 / 60.0)
-    {
-        Clock.Advance(seconds);
-        World.RunFrame();
-    }
-
-    public void Frames(int count, double seconds = 1 / 60.0)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Frame(seconds);
-        }
-    }
-
     /// <summary>Runs frames of <paramref name="step"/> seconds until <paramref name="done"/> holds; returns the real seconds that took.</summary>
     public double RunUntil(Func<bool> done, double step, double limit)
     {
@@ -63,6 +36,4 @@ public sealed class TestWorld : IDisposable
             World.EndDeferral();
         }
     }
-
-    public void Dispose() => World.Dispose();
 }

@@ -1,48 +1,23 @@
 using System.Numerics;
 using Skyramp.Engine.Core;
-using Skyramp.Engine.Input;
 using Skyramp.Engine.Physics;
 using Skyramp.Engine.Timing;
+using Skyramp.Tests.Shared;
 
 namespace Skyramp.Engine.Tests.Physics;
 
 /// <summary>A headless world for physics tests: one frame is exactly one physics step.</summary>
-internal sealed class PhysicsScene : IDisposable
+internal sealed class PhysicsScene : HeadlessWorld
 {
-    public PhysicsScene()
-    {
-        Clock = new ManualClock();
-        Input = new ScriptedInput();
-        World = new World(Clock, Input) { RethrowHookExceptions = true };
-    }
-
-    public ManualClock Clock { get; }
-
-    public ScriptedInput Input { get; }
-
-    public World World { get; }
-
     public PhysicsWorld Physics => World.GetService<PhysicsWorld>();
 
-    public void Steps(int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            Clock.Advance(GameTime.FixedStep);
-            World.RunFrame();
-        }
-    }
+    public void Steps(int n) => Frames(n, GameTime.FixedStep);
 
     public void Seconds(float s) => Steps((int)MathF.Round(s / GameTime.FixedStep));
 
     /// <summary>A static floor whose top face is at y = 0.</summary>
-    public GameObject Ground(float size = 200f, int layer = 0)
-    {
-        var g = new GameObject(World, "Ground") { Layer = layer };
-        g.Transform.Position = new Vector3(0, -0.5f, 0);
-        g.AddComponent<BoxCollider>(c => c.Size = new Vector3(size, 1, size));
-        return g;
-    }
+    public GameObject Ground(float size = 200f, int layer = 0) =>
+        StaticBox("Ground", new Vector3(0, -0.5f, 0), new Vector3(size, 1, size), layer: layer);
 
     public GameObject StaticBox(string name, Vector3 position, Vector3 size, bool trigger = false, int layer = 0)
     {
@@ -61,11 +36,7 @@ internal sealed class PhysicsScene : IDisposable
         var g = new GameObject(World, name);
         g.Transform.Position = position;
         g.AddComponent<SphereCollider>(c => c.Radius = radius);
-        return g.AddComponent<Rigidbody>(rb =>
-        {
-            rb.Mass = mass;
-            rb.UseGravity = gravity;
-        });
+        return Body(g, mass, gravity);
     }
 
     public Rigidbody Crate(string name, Vector3 position, Vector3 size, float mass = 1f, bool gravity = true)
@@ -73,12 +44,12 @@ internal sealed class PhysicsScene : IDisposable
         var g = new GameObject(World, name);
         g.Transform.Position = position;
         g.AddComponent<BoxCollider>(c => c.Size = size);
-        return g.AddComponent<Rigidbody>(rb =>
-        {
-            rb.Mass = mass;
-            rb.UseGravity = gravity;
-        });
+        return Body(g, mass, gravity);
     }
 
-    public void Dispose() => World.Dispose();
+    private static Rigidbody Body(GameObject g, float mass, bool gravity) => g.AddComponent<Rigidbody>(rb =>
+    {
+        rb.Mass = mass;
+        rb.UseGravity = gravity;
+    });
 }

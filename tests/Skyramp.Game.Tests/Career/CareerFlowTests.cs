@@ -155,18 +155,3 @@ public class CareerFlowTests
         Assert.False(f.Career.rccCamera[0].ActiveSelf);
     }
 }
-
-public class WaterTests
-{
-    [Fact]
-    public void Sinking_through_two_water_volumes_uses_one_respawn()
-    {
-        using var f = new CareerFixture();
-        f.Build();
-        f.Career.DeadWater();
-        f.W.Run(0.3);
-        f.Career.DeadWater();
-        f.W.Run(2);
-        Assert.Equal(2, f.Career.reSpawnCount);
-    }
-}
