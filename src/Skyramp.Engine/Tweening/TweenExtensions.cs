@@ -107,18 +107,13 @@ public static class TweenExtensions
 
     private static TweenSystem Sys(Component c) => c.GameObject.World.GetService<TweenSystem>();
 
-    private static Tween Vec(Transform t, TweenKind kind, Vector3 end, float duration, int mask)
-    {
-        var tw = Sys(t).Create(kind, t, duration);
-        var s = Tweens.StateOf(tw);
-        s.EndInput = new Vector4(end, 0);
-        s.AxisMask = mask;
-        return tw;
-    }
+    private static Tween Vec(Transform t, TweenKind kind, Vector3 end, float duration, int mask) => Vec(Sys(t), t, kind, end, duration, mask);
 
-    private static Tween Vec(UiRect r, TweenKind kind, Vector3 end, float duration, int mask)
+    private static Tween Vec(UiRect r, TweenKind kind, Vector3 end, float duration, int mask) => Vec(Sys(r), r, kind, end, duration, mask);
+
+    private static Tween Vec(TweenSystem system, object target, TweenKind kind, Vector3 end, float duration, int mask)
     {
-        var tw = Sys(r).Create(kind, r, duration);
+        var tw = system.Create(kind, target, duration);
         var s = Tweens.StateOf(tw);
         s.EndInput = new Vector4(end, 0);
         s.AxisMask = mask;
