@@ -5,11 +5,16 @@ using Jitter2.LinearMath;
 
 namespace Skyramp.Engine.Physics;
 
-/// <summary>Ray and sphere casts against the simulation's shape tree, filtered by layer mask, triggers and an ignored body.</summary>
+/// <summary>
+/// Ray and sphere casts against the simulation's shape tree, filtered by layer mask, triggers and an ignored body.
+/// Rays meet mesh triangles through <see cref="TriangleRay"/> (closed on edges and corners) instead of the
+/// library's own triangle test, which lets a ray through exactly between two triangles.
+/// </summary>
 internal sealed class PhysicsQueries
 {
     private readonly PhysicsWorld physics;
-    private readonly DynamicTree.RayCastFilterPre rayPre;
+    private readonly DynamicTree.RayCastFilterPre rayPreFirst;
+    private readonly DynamicTree.RayCastFilterPre rayPreAll;
     private readonly DynamicTree.RayCastFilterPost rayPostFirst;
     private readonly DynamicTree.RayCastFilterPost rayPostAll;
     private readonly DynamicTree.SweepCastFilterPre sweepPre;
@@ -19,13 +24,20 @@ internal sealed class PhysicsQueries
     private bool ignoreTriggers;
     private Rigidbody? ignoreBody;
     private Core.Transform? ignoreTree;
-    private JVector rayOrigin;
-    private JVector rayDirection;
+    private Vector3 rayOrigin;
+    private Vector3 rayDirection;
+    private float rayLimit;
+
+    // the nearest mesh triangle the current first-hit ray met
+    private RigidBodyShape? triangleHit;
+    private float triangleDistance;
+    private Vector3 triangleNormal;
 
     public PhysicsQueries(PhysicsWorld physics)
     {
         this.physics = physics;
-        rayPre = Accept;
+        rayPreFirst = AcceptRayFirst;
+        rayPreAll = AcceptRayAll;
         rayPostFirst = static r => !(r.Lambda <= 0f && r.Normal.LengthSquared() == 0f);
         rayPostAll = CollectRay;
         sweepPre = Accept;
@@ -54,8 +66,20 @@ internal sealed class PhysicsQueries
             return false;
         }
 
-        bool found = physics.Simulation.DynamicTree.RayCast(origin.ToJ(), direction.ToJ(), Limit(maxDistance), rayPre, rayPostFirst, out var proxy, out var normal, out var lambda);
+        BeginRay(origin, direction, maxDistance);
+        triangleHit = null;
+        bool found = physics.Simulation.DynamicTree.RayCast(origin.ToJ(), direction.ToJ(), rayLimit, rayPreFirst, rayPostFirst, out var proxy, out var jNormal, out var lambda);
         ignoreBody = null;
+        var normal = jNormal.ToV();
+        if (triangleHit is not null && (!found || triangleDistance <= lambda))
+        {
+            found = true;
+            proxy = triangleHit;
+            normal = triangleNormal;
+            lambda = triangleDistance;
+        }
+
+        triangleHit = null;
         if (!found || proxy is not RigidBodyShape shape || physics.ColliderOf(shape) is not { } collider)
         {
             return false;
@@ -64,7 +88,7 @@ internal sealed class PhysicsQueries
         hit = new RaycastHit
         {
             Point = origin + direction * lambda,
-            Normal = normal.ToV(),
+            Normal = normal,
             Distance = lambda,
             Collider = collider,
         };
@@ -80,9 +104,8 @@ internal sealed class PhysicsQueries
         }
 
         collected.Clear();
-        rayOrigin = origin.ToJ();
-        rayDirection = direction.ToJ();
-        physics.Simulation.DynamicTree.RayCast(rayOrigin, rayDirection, Limit(maxDistance), rayPre, rayPostAll, out _, out _, out _);
+        BeginRay(origin, direction, maxDistance);
+        physics.Simulation.DynamicTree.RayCast(origin.ToJ(), direction.ToJ(), rayLimit, rayPreAll, rayPostAll, out _, out _, out _);
         collected.Sort(static (x, y) => x.Distance.CompareTo(y.Distance));
         var result = collected.ToArray();
         collected.Clear();
@@ -150,6 +173,56 @@ internal sealed class PhysicsQueries
 
     private static float Limit(float maxDistance) => float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
 
+    private void BeginRay(Vector3 origin, Vector3 direction, float maxDistance)
+    {
+        rayOrigin = origin;
+        rayDirection = direction;
+        rayLimit = Limit(maxDistance);
+    }
+
+    // Mesh triangles are tested here and never handed on to the library's test; the rest go on as usual.
+    private bool AcceptRayFirst(IDynamicTreeProxy proxy)
+    {
+        if (!Accept(proxy))
+        {
+            return false;
+        }
+
+        if (proxy is not TriangleShape triangle)
+        {
+            return true;
+        }
+
+        if (TriangleRay.Cast(triangle, rayOrigin, rayDirection, rayLimit, out float t, out var n) && (triangleHit is null || t < triangleDistance))
+        {
+            triangleHit = triangle;
+            triangleDistance = t;
+            triangleNormal = n;
+        }
+
+        return false;
+    }
+
+    private bool AcceptRayAll(IDynamicTreeProxy proxy)
+    {
+        if (!Accept(proxy))
+        {
+            return false;
+        }
+
+        if (proxy is not TriangleShape triangle)
+        {
+            return true;
+        }
+
+        if (TriangleRay.Cast(triangle, rayOrigin, rayDirection, rayLimit, out float t, out var n) && physics.ColliderOf(triangle) is { } c)
+        {
+            Collect(c, t, n);
+        }
+
+        return false;
+    }
+
     private bool Accept(IDynamicTreeProxy proxy)
     {
         if (proxy is not RigidBodyShape shape)
@@ -190,30 +263,35 @@ internal sealed class PhysicsQueries
 
         if (r.Entity is RigidBodyShape shape && physics.ColliderOf(shape) is { } c)
         {
-            for (int i = 0; i < collected.Count; i++)
-            {
-                if (collected[i].Collider == c)
-                {
-                    if (r.Lambda < collected[i].Distance)
-                    {
-                        collected[i] = Hit(c, r);
-                    }
-
-                    return false;
-                }
-            }
-
-            collected.Add(Hit(c, r));
+            Collect(c, r.Lambda, r.Normal.ToV());
         }
 
         return false;
     }
 
-    private RaycastHit Hit(Collider c, DynamicTree.RayCastResult r) => new()
+    // keeps the nearest hit of each collider
+    private void Collect(Collider c, float distance, Vector3 normal)
     {
-        Point = (rayOrigin + r.Lambda * rayDirection).ToV(),
-        Normal = r.Normal.ToV(),
-        Distance = r.Lambda,
-        Collider = c,
-    };
+        var hit = new RaycastHit
+        {
+            Point = rayOrigin + rayDirection * distance,
+            Normal = normal,
+            Distance = distance,
+            Collider = c,
+        };
+        for (int i = 0; i < collected.Count; i++)
+        {
+            if (collected[i].Collider == c)
+            {
+                if (distance < collected[i].Distance)
+                {
+                    collected[i] = hit;
+                }
+
+                return;
+            }
+        }
+
+        collected.Add(hit);
+    }
 }
