@@ -17,11 +17,23 @@ internal sealed class RaylibInput : IInputSource
 
     private static readonly RlButton[] ButtonMap = BuildButtonMap();
 
+    /// <summary>Engine key by Raylib key code, for the queue of keys pressed since the last frame.</summary>
+    private static readonly Key[] KeyByCode = BuildReverseMap();
+
     public void Poll(RawInput raw)
     {
         for (int k = 1; k < KeyMap.Length; k++)
         {
             raw.Keys[k] = KeyMap[k] != KeyboardKey.Null && Raylib.IsKeyDown(KeyMap[k]);
+        }
+
+        // a tap pressed and released between two frames is only in the queue: it counts as held for this frame
+        for (int code = Raylib.GetKeyPressed(); code > 0; code = Raylib.GetKeyPressed())
+        {
+            if (code < KeyByCode.Length && KeyByCode[code] != Key.None)
+            {
+                raw.Keys[(int)KeyByCode[code]] = true;
+            }
         }
 
         raw.MouseButtons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
@@ -68,6 +80,26 @@ internal sealed class RaylibInput : IInputSource
 
     /// <summary>Raylib reports triggers from −1 (released) to 1 (pressed); the engine wants 0 to 1.</summary>
     private static float Trigger(RlAxis axis) => Math.Clamp((Raylib.GetGamepadAxisMovement(Pad, axis) + 1f) / 2f, 0f, 1f);
+
+    private static Key[] BuildReverseMap()
+    {
+        int max = 0;
+        foreach (var rl in KeyMap)
+        {
+            max = Math.Max(max, (int)rl);
+        }
+
+        var reverse = new Key[max + 1];
+        for (int k = 1; k < KeyMap.Length; k++)
+        {
+            if (KeyMap[k] != KeyboardKey.Null)
+            {
+                reverse[(int)KeyMap[k]] = (Key)k;
+            }
+        }
+
+        return reverse;
+    }
 
     private static KeyboardKey[] BuildKeyMap()
     {
