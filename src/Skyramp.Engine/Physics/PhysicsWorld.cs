@@ -499,6 +499,10 @@ public sealed class PhysicsWorld : IFixedStepSystem, IPreUpdateSystem, ISceneUnl
             byShape[s.ShapeId] = c;
         }
 
+        // Static bodies sleep, as the library would put them to sleep itself if bodies were allowed to: their
+        // shapes then stay out of the per-step bounds refresh and overlap scan (track triangles are most of
+        // the shapes), and a moving body still finds them. Moving one from code updates its bounds at once.
+        Simulation.ForceSleepIsland(sb.Island);
         c.StaticBody = sb;
         c.SeenTransformVersion = c.Transform.Version;
         statics.Add(c);
