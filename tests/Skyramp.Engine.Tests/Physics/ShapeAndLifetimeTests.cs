@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Physics;
+using Skyramp.Engine.Rendering;
 using PhysicsApi = Skyramp.Engine.Physics.Physics;
 
 namespace Skyramp.Engine.Tests.Physics;
@@ -109,6 +110,37 @@ public class ShapeAndLifetimeTests
         PhysicsAssert.Near(new Vector3(10, 5, 3), copy.Position, 1e-3f);
         Assert.True(PhysicsApi.Raycast(new Vector3(10, 10, 3), -Vector3.UnitY, out var hit, 10f));
         Assert.Same(copy, hit.Rigidbody);
+    }
+
+    [Theory]
+    [InlineData("box")]
+    [InlineData("mesh")]
+    public void A_static_collider_moved_from_code_is_met_where_it_now_is(string kind)
+    {
+        using var s = new PhysicsScene();
+        var floor = new GameObject(s.World, "Floor");
+        if (kind == "box")
+        {
+            floor.Transform.Position = new Vector3(0, -0.5f, 0);
+            floor.AddComponent<BoxCollider>(c => c.Size = new Vector3(10, 1, 10));
+        }
+        else
+        {
+            floor.AddComponent<MeshCollider>(c => c.Mesh = MeshFactory.Plane(10, 10, 2));
+        }
+
+        s.Steps(20);
+        floor.Transform.Position += new Vector3(40, 0, 0);
+        var overNew = s.Ball("OverNew", new Vector3(40, 3, 0));
+        var overOld = s.Ball("OverOld", new Vector3(0, 3, 0));
+        s.Seconds(2f);
+
+        Assert.False(PhysicsApi.Raycast(new Vector3(1, 10, 1), -Vector3.UnitY, 20f));
+        Assert.True(PhysicsApi.Raycast(new Vector3(41, 10, 1), -Vector3.UnitY, out var hit, 20f));
+        Assert.Same(floor, hit.Collider!.GameObject);
+        Assert.Equal(0f, hit.Point.Y, 3);
+        Assert.Equal(0.5f, overNew.Position.Y, 1);
+        Assert.True(overOld.Position.Y < -5f, $"the ball over the old place stayed at {overOld.Position.Y}");
     }
 
     [Fact]
