@@ -1,7 +1,6 @@
 using System.Numerics;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Timing;
-using Skyramp.Game.Career;
 
 namespace Skyramp.Game.Tests.Career;
 
