@@ -90,7 +90,13 @@ public sealed class CountdownTimer : Component
     {
         if (m_startTimer && m_totalmiliseconds >= 0f)
         {
-            if (m_miliseconds <= 0f)
+            if (m_miliseconds <= 0f && m_seconds <= 0f && m_mins <= 0f)
+            {
+                // the shown time reaches 0:0:00 a moment before the total does: it stays there until the
+                // total runs out, rather than borrowing a minute that is not there ("-1:59:99")
+                m_miliseconds = 0f;
+            }
+            else if (m_miliseconds <= 0f)
             {
                 if (m_seconds <= 0f)
                 {
@@ -151,7 +157,8 @@ public sealed class CountdownTimer : Component
 
     private void WriteLabel()
     {
-        text = labels.Get(m_mins, m_seconds, m_miliseconds);
+        // a frame can take the hundredths just below zero before the next second is borrowed: they show as 00
+        text = labels.Get(MathF.Max(0f, m_mins), MathF.Max(0f, m_seconds), MathF.Max(0f, m_miliseconds));
         if (m_timerLabel is not null)
         {
             m_timerLabel.Text = text;

@@ -1,0 +1,81 @@
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Skyramp.Engine.Input;
+using Skyramp.Engine.Physics;
+using Skyramp.Engine.Timing;
+using Skyramp.Game.Career;
+using Skyramp.Game.Scenes;
+using Skyramp.Game.Scenes.Career;
+using Skyramp.Game.Tests.Career;
+using Skyramp.Game.Track;
+
+namespace Skyramp.Game.Tests.Scenes.Career;
+
+/// <summary>The career scene "0" played through the keyboard: the clock, the pause, the loops, the level's end.</summary>
+public class CareerPlayTests
+{
+    /// <summary>Loads scene "0" on <paramref name="stage"/> with the tutorial done; the instruction panel is still up.</summary>
+    internal static CareerWorld Load(int stage, Action<CareerWorld>? store = null)
+    {
+        var w = new CareerWorld();
+        GameScenes.RegisterAll(w.World);
+        w.Store.SetInt("Tutorial", 1);
+        w.Store.SetInt("Mode", 2);
+        w.Store.SetInt("SelectedLevel", stage);
+        w.Store.SetInt("SelectedSerie", stage / 4);
+        w.Store.SetInt("Level", stage % 4);
+        store?.Invoke(w);
+        w.World.Scenes.LoadNow(CareerScene.Name);
+        w.Frame();
+        return w;
+    }
+
+    internal static void Tap(CareerWorld w, Key key)
+    {
+        w.Input.Hold(key);
+        w.Frame();
+        w.Input.Release(key);
+        w.Frame();
+    }
+
+    /// <summary>Holds the gas from the start until the start line has started the clock, then lets go.</summary>
+    private static CountdownTimer DriveOverTheStartLine(CareerWorld w)
+    {
+        var career = CareerMode.instance!;
+        Tap(w, Key.Enter);
+        var timer = career.timeText!.GetComponent<CountdownTimer>()!;
+        w.Input.Hold(Key.W);
+        for (int i = 0; i < 600 && !timer.IsActiveAndEnabled; i++)
+        {
+            w.Frame();
+        }
+
+        w.Input.Release(Key.W);
+        Assert.True(timer.IsActiveAndEnabled, "the start line has started the clock");
+        return timer;
+    }
+
+    [Theory]
+    [InlineData(1 / 60.0)]
+    [InlineData(1 / 30.0)]
+    [InlineData(1 / 144.0)]
+    [InlineData(0.0173)]
+    public void The_clock_never_shows_a_negative_field_over_a_whole_countdown(double frame)
+    {
+        using var w = Load(0);
+        var career = CareerMode.instance!;
+        var timer = DriveOverTheStartLine(w);
+        var shape = new Regex(@"^\d+:\d{1,2}:\d\d$");
+        double limit = career.timeInLevel[0] * 60.0;
+        for (double t = 0; t < limit + 2.0; t += frame)
+        {
+            w.Frame(frame);
+            string shown = career.timeText!.Text;
+            Assert.True(shape.IsMatch(shown), $"the clock shows \"{shown}\" at {t:0.00} s");
+        }
+
+        Assert.Equal("0:0:00", career.timeText!.Text);
+        Assert.True(timer.isfail);
+        Assert.True(career.failText!.ActiveInHierarchy, "the time-up fails the level");
+    }
+}
