@@ -197,23 +197,28 @@ public sealed class CountdownTimer : Component
 
     private static void OnTimesUp()
     {
+        // the running level takes the time-up, whatever play mode the store holds: in the career it always
+        // fails the level (a stale free-roam "Mode" must not leave it running for ever)
+        var career = CareerSession.instance;
+        var free = FreeRoamSession.instance;
         int mode = SaveStore.GetInt(StoreKeyNames.Mode);
-        if (mode != 1 && mode != 2)
+        if (career is not null)
         {
-            // a mode that was never chosen (a level opened straight from the command line) must still end:
-            // the level controller of the running scene takes the time-up
-            mode = CareerSession.instance is not null ? 2 : 1;
-            Log.Warning($"countdown: stored play mode {SaveStore.GetInt(StoreKeyNames.Mode)} is neither free roam nor career; using {(mode == 2 ? "career" : "free roam")}");
-        }
+            if (mode != 2)
+            {
+                Log.Warning($"countdown: stored play mode {mode} is not the career, but the career level is running; it takes the time-up");
+            }
 
-        switch (mode)
+            career.levelFailed();
+        }
+        else if (free is not null)
         {
-            case 1:
-                FreeRoamSession.instance?.freeModeTimeUp();
-                break;
-            case 2:
-                CareerSession.instance?.levelFailed();
-                break;
+            if (mode != 1)
+            {
+                Log.Warning($"countdown: stored play mode {mode} is not free roam, but free roam is running; it takes the time-up");
+            }
+
+            free.freeModeTimeUp();
         }
     }
 }

@@ -55,14 +55,15 @@ public class CareerPlayTests
         return timer;
     }
 
+    /// <summary>Whatever play mode the store holds (1 is free roam), the career's time-up fails the level.</summary>
     [Theory]
-    [InlineData(1 / 60.0)]
-    [InlineData(1 / 30.0)]
-    [InlineData(1 / 144.0)]
-    [InlineData(0.0173)]
-    public void The_clock_never_shows_a_negative_field_over_a_whole_countdown(double frame)
+    [InlineData(1 / 60.0, 2)]
+    [InlineData(1 / 30.0, 1)]
+    [InlineData(1 / 144.0, 1)]
+    [InlineData(0.0173, 0)]
+    public void The_clock_never_shows_a_negative_field_over_a_whole_countdown_and_its_end_fails_the_level(double frame, int mode)
     {
-        using var w = Load(0);
+        using var w = Load(0, w => w.Store.SetInt("Mode", mode));
         var career = CareerMode.instance!;
         var timer = DriveOverTheStartLine(w);
         var shape = new Regex(@"^\d+:\d{1,2}:\d\d$");
