@@ -90,6 +90,6 @@ public sealed partial class CareerMode
     public void showVideo()
     {
         Click();
-        SetText(levelCompletePanelTOPHeaderEarning, SaveStore.GetInt(StoreKeyNames.TotalEarning).ToString());
+        SetText(levelCompletePanelTOPHeaderEarning, Coins.Format(SaveStore.GetInt(StoreKeyNames.TotalEarning)));
     }
 }

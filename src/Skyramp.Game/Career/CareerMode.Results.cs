@@ -59,8 +59,8 @@ public sealed partial class CareerMode
         };
 
         int previous = CareerProgress.PayEarning(n, earning);
-        SetText(levelCompletePanelTOPHeaderEarning, previous.ToString());
-        SetText(levelNetEarningTXT_GameComplete, previous.ToString());
+        SetText(levelCompletePanelTOPHeaderEarning, Coins.Format(previous));
+        SetText(levelNetEarningTXT_GameComplete, Coins.Format(previous));
         switch (stars)
         {
             case 3:
@@ -98,14 +98,18 @@ public sealed partial class CareerMode
         StartCoroutine(Earning());
     }
 
+    /// <summary>
+    /// Counts the level's earning up, then the balance from the one before to the new one. Both count in double
+    /// precision, so every step moves even a balance in the billions, and stop exactly on their targets.
+    /// </summary>
     private IEnumerator Earning()
     {
-        float target = levelEarnAmountOnLevelComplete;
-        float v = 0f;
+        double target = levelEarnAmountOnLevelComplete;
+        double v = 0;
         while (v < target)
         {
-            v = MathF.Min(v + (Time.DeltaTime * CountUpPerSecond), target);
-            SetText(levelEarningTXT_GameComplete, MathF.Round(v).ToString());
+            v = Math.Min(v + (Time.DeltaTime * (double)CountUpPerSecond), target);
+            SetText(levelEarningTXT_GameComplete, Coins.Format(v));
             if (v >= target)
             {
                 StartCoroutine(NetEarning());
@@ -124,13 +128,13 @@ public sealed partial class CareerMode
             coinEffect.TEst();
         }
 
-        float from = SaveStore.GetInt(StoreKeyNames.PreviousTotalEarning);
-        float target = from + levelEarnAmountOnLevelComplete;
-        float w = from;
+        int from = SaveStore.GetInt(StoreKeyNames.PreviousTotalEarning);
+        double target = Coins.Add(from, levelEarnAmountOnLevelComplete);
+        double w = from;
         while (w < target)
         {
-            w = MathF.Min(w + (Time.DeltaTime * CountUpPerSecond), target);
-            string shown = MathF.Round(w).ToString();
+            w = Math.Min(w + (Time.DeltaTime * (double)CountUpPerSecond), target);
+            string shown = Coins.Format(w);
             SetText(levelCompletePanelTOPHeaderEarning, shown);
             SetText(levelNetEarningTXT_GameComplete, shown);
             if (w >= target)
@@ -159,7 +163,7 @@ public sealed partial class CareerMode
         levelEnded = true;
         ShowVideoPromo(VideoPromoAtLevelEnd);
         isRewardButtonReady = true;
-        string balance = SaveStore.GetInt(StoreKeyNames.TotalEarning).ToString();
+        string balance = Coins.Format(SaveStore.GetInt(StoreKeyNames.TotalEarning));
         SetText(levelNetEarningTXT_GameComplete, balance);
         SetText(levelCompletePanelTOPHeaderEarning, balance);
         SetText(levelEarningTXT_GameComplete, "0");

@@ -156,7 +156,7 @@ public sealed partial class CareerMode : CareerSession
         if (balance != shownHeaderBalance && levelCompletePanelTOPHeaderEarning is not null)
         {
             shownHeaderBalance = balance;
-            levelCompletePanelTOPHeaderEarning.Text = balance.ToString();
+            levelCompletePanelTOPHeaderEarning.Text = Coins.Format(balance);
         }
     }
 
@@ -366,7 +366,7 @@ public sealed partial class CareerMode : CareerSession
     {
         if (totalEarning is not null)
         {
-            totalEarning.Text = SaveStore.GetInt(StoreKeyNames.TotalEarning).ToString();
+            totalEarning.Text = Coins.Format(SaveStore.GetInt(StoreKeyNames.TotalEarning));
         }
 
         if (totalKeys is not null)

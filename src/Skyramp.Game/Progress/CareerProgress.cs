@@ -72,7 +72,7 @@ public static class CareerProgress
     {
         int previous = SaveStore.GetInt(StoreKeyNames.TotalEarning);
         SaveStore.SetInt(StoreKeyNames.PreviousTotalEarning, previous);
-        SaveStore.SetInt(StoreKeyNames.TotalEarning, previous + earning);
+        SaveStore.SetInt(StoreKeyNames.TotalEarning, Coins.Add(previous, earning));
         SaveStore.SetInt(StoreKeys.EarningLevel(stage), earning);
         return previous;
     }
@@ -125,10 +125,10 @@ public static class CareerProgress
     /// <summary>One more key in "TotalKeys".</summary>
     public static void AddKey() => SaveStore.SetInt(StoreKeyNames.TotalKeys, SaveStore.GetInt(StoreKeyNames.TotalKeys) + 1);
 
-    /// <summary>Adds <paramref name="amount"/> coins to the balance; returns the new balance.</summary>
+    /// <summary>Adds <paramref name="amount"/> coins to the balance (stopping at the largest balance); returns the new balance.</summary>
     public static int AddCoins(int amount)
     {
-        int balance = SaveStore.GetInt(StoreKeyNames.TotalEarning) + amount;
+        int balance = Coins.Add(SaveStore.GetInt(StoreKeyNames.TotalEarning), amount);
         SaveStore.SetInt(StoreKeyNames.TotalEarning, balance);
         return balance;
     }

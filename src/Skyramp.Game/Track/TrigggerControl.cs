@@ -189,7 +189,7 @@ public sealed class TrigggerControl : Component
         var label = balanceLabel ?? CareerSession.instance?.BalanceLabel;
         if (label is not null)
         {
-            label.Text = balance.ToString();
+            label.Text = Coins.Format(balance);
         }
 
         var sphere = gift.GetComponent<SphereCollider>();

@@ -114,7 +114,7 @@ public sealed class PlainGarage : Component
     {
         if (balance is not null)
         {
-            balance.Text = SaveStore.GetInt(StoreKeyNames.TotalEarning).ToString();
+            balance.Text = Coins.Format(SaveStore.GetInt(StoreKeyNames.TotalEarning));
         }
 
         if (keys is not null)
