@@ -64,7 +64,7 @@ public class CareerDriveTests
         // the earning, then the balance, count up at 300 coins per scaled second, at the level end's half speed
         w.Run((2.0 * career.levelEarnAmountOnLevelComplete / 150.0) + 1.0);
         Assert.True(career.isRewardButtonReady, "the coins have counted up");
-        Assert.Equal(w.Store.GetInt("TotalEarning").ToString(), career.levelNetEarningTXT_GameComplete!.Text);
+        Assert.Equal(Coins.Format(w.Store.GetInt("TotalEarning")), career.levelNetEarningTXT_GameComplete!.Text);
     }
 
     private static string StoreKeysOf(int stage) => $"Serie{stage / 4}SelectedLevel{stage % 4}";

@@ -104,4 +104,53 @@ public class CareerPlayTests
         Assert.Equal("100", career.levelEarningTXT_GameComplete!.Text);
         Assert.Equal(long.Parse(shown, System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture), w.Store.GetInt("TotalEarning"));
     }
+
+    /// <summary>
+    /// With stages 0–2 cleared the player replays stage 0 from the garage, then takes Next twice: each clear
+    /// lands on the keys of the stage actually played, so the second Next goes on to stage 4, and "Level" and
+    /// "turn" still count the levels played in a row.
+    /// </summary>
+    [Fact]
+    public void Next_after_replaying_an_earlier_stage_records_each_clear_under_the_stage_played()
+    {
+        using var w = Load(0, w =>
+        {
+            for (int n = 0; n < 3; n++)
+            {
+                w.Store.SetInt($"Serie0SelectedLevel{n}", 1);
+            }
+
+            w.Store.SetInt("ClearedLevels", 3);
+            Skyramp.Game.Progress.CareerProgress.StartCareer(0, car: 0);
+        });
+
+        int[] played = { 0, 3, 4 };
+        for (int i = 0; i < played.Length; i++)
+        {
+            var career = CareerMode.instance!;
+            Assert.Equal(played[i], career.currentLevel);
+            if (i == played.Length - 1)
+            {
+                break;
+            }
+
+            Tap(w, Key.Enter);
+            career.levelComplete();
+            w.Run(3);
+            Assert.True(career.isRewardButtonReady);
+            Tap(w, Key.Enter);
+            w.Frame();
+            Assert.NotSame(career, CareerMode.instance);
+        }
+
+        Assert.Equal(1, w.Store.GetInt("Serie0SelectedLevel3"));
+        Assert.Equal(4, w.Store.GetInt("ClearedLevels"));
+        Assert.Equal(1, w.Store.GetInt("SR0CL3Stars"));
+        Assert.Equal(1, w.Store.GetInt("StarsLevel3"));
+        Assert.Equal(100, w.Store.GetInt("EarningLevel3"));
+        Assert.Equal(0, w.Store.GetInt("SR0CL1Stars"));
+        Assert.Equal(2, w.Store.GetInt("Level"));
+        Assert.Equal(2, w.Store.GetInt("turn"));
+        Assert.Equal(1, w.Store.GetInt("SelectedSerie"));
+    }
 }
