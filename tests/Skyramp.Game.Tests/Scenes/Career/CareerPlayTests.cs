@@ -153,4 +153,44 @@ public class CareerPlayTests
         Assert.Equal(2, w.Store.GetInt("turn"));
         Assert.Equal(1, w.Store.GetInt("SelectedSerie"));
     }
+
+    /// <summary>The autopilot drives into the first loop of series 3: leaving it gives back the mass and drags the spawn set.</summary>
+    [Fact]
+    public void Leaving_a_loop_restores_what_the_car_had_when_it_entered()
+    {
+        using var w = Load(8);
+        var career = CareerMode.instance!;
+        Tap(w, Key.Enter);
+        var body = career.PlayerCar!.GetComponent<Rigidbody>()!;
+        var handler = career.PlayerCar.GetComponent<TrigggerControl>()!;
+        var built = career.track!.GetComponent<StageTrack>()!.built!;
+        new Skyramp.Engine.Core.GameObject(w.World, "Autopilot").AddComponent<Skyramp.Game.Track.Building.Autopilot>(a =>
+        {
+            a.car = career.rccCar;
+            a.path = built.Path;
+        });
+
+        (float Mass, float Drag, float AngularDrag) before = default;
+        bool entered = false;
+        for (int i = 0; i < 60 * 60 && !(entered && !handler.isInsideLoop); i++)
+        {
+            if (!handler.isInsideLoop)
+            {
+                before = (body.Mass, body.Drag, body.AngularDrag);
+            }
+
+            w.Frame();
+            if (handler.isInsideLoop && !entered)
+            {
+                entered = true;
+                Assert.Equal((handler.rigidBodyMassInsideLoop, 0.1f, 1f), (body.Mass, body.Drag, body.AngularDrag));
+            }
+        }
+
+        Assert.True(entered, "the car went through a loop");
+        Assert.False(handler.isInsideLoop);
+        Assert.Equal((1200f, 0.15f, 0.05f), before);
+        Assert.Equal(before, (body.Mass, body.Drag, body.AngularDrag));
+        Assert.Equal(3, career.reSpawnCount);
+    }
 }
