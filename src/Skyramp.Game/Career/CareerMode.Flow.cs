@@ -26,7 +26,7 @@ public sealed partial class CareerMode
         SetActive(videoPromo, false);
         GameAudio.MasterVolume = SaveStore.GetInt(StoreKeyNames.Sound) == 0 ? 1f : 0f;
         SetActive(levelPausePanel, false);
-        Time.TimeScale = TimeScales.Play;
+        TimeScales.ToPlay();
         Click();
         Timer?.PauseTimer(true);
     }

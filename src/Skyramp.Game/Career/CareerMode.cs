@@ -242,7 +242,7 @@ public sealed partial class CareerMode : CareerSession
 
     public void spawnPlayerVehicle()
     {
-        Time.TimeScale = TimeScales.Play;
+        TimeScales.ToPlay();
         UpdateRespawnText();
         SetActive(respawnButton, SaveStore.GetInt(StoreKeyNames.Tutorial) != 0);
         var body = CarBody;
@@ -266,7 +266,7 @@ public sealed partial class CareerMode : CareerSession
 
     public void spawnPlayerVehicle(Transform transformPos)
     {
-        Time.TimeScale = TimeScales.Play;
+        TimeScales.ToPlay();
         SetActive(respawnButton, true);
         var body = CarBody;
         if (body is null)

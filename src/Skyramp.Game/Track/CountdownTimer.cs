@@ -57,7 +57,8 @@ public sealed class CountdownTimer : Component
 
     public void Init(float p_startingTime)
     {
-        Time.TimeScale = TimeScales.Play;
+        // full speed, unless a tutorial step holds the game
+        TimeScales.ToPlay();
 
         // a limit with a fraction of a minute starts as whole minutes and seconds (1.5 shows as 1:29, not 0.5:59)
         m_mins = MathF.Floor(p_startingTime);

@@ -193,4 +193,100 @@ public class CareerPlayTests
         Assert.Equal(before, (body.Mass, body.Drag, body.AngularDrag));
         Assert.Equal(3, career.reSpawnCount);
     }
+
+    /// <summary>
+    /// A first drive with the gas held from the first frame to the last: the car crosses the start line while
+    /// the clock is still hidden, yet every step that waits holds the game at a hundredth of its speed (the
+    /// clock starting, the pause and its resume do not end the hold), and the clock counts only while it is on
+    /// screen.
+    /// </summary>
+    [Fact]
+    public void The_tutorial_holds_the_game_while_a_step_waits_with_the_gas_held_throughout()
+    {
+        using var w = Load(0, w => w.Store.SetInt("Tutorial", 0));
+        var career = CareerMode.instance!;
+        var tutorial = Skyramp.Engine.Core.GameObject.Find("Tutorial")!.GetComponent<Skyramp.Game.Tutorials.Tutorial>()!;
+        var timer = career.timeText!.GetComponent<CountdownTimer>()!;
+        var steps = new (Skyramp.Game.Tutorials.TutorialStep Step, Key Key)[]
+        {
+            (Skyramp.Game.Tutorials.TutorialStep.RaceButton, Key.W),
+            (Skyramp.Game.Tutorials.TutorialStep.BrakeButton, Key.S),
+            (Skyramp.Game.Tutorials.TutorialStep.LeftButton, Key.A),
+            (Skyramp.Game.Tutorials.TutorialStep.RightButton, Key.D),
+            (Skyramp.Game.Tutorials.TutorialStep.Earning, Key.Enter),
+            (Skyramp.Game.Tutorials.TutorialStep.Key, Key.Enter),
+            (Skyramp.Game.Tutorials.TutorialStep.Respawn, Key.Enter),
+            (Skyramp.Game.Tutorials.TutorialStep.Time, Key.Enter),
+            (Skyramp.Game.Tutorials.TutorialStep.Pause, Key.Escape),
+            (Skyramp.Game.Tutorials.TutorialStep.Nos, Key.LeftShift),
+        };
+
+        bool startedHidden = false;
+        float clock = float.NaN;
+        void Frame()
+        {
+            w.Frame();
+            bool waiting = tutorial.IsRunning && tutorial.currentStep != Skyramp.Game.Tutorials.TutorialStep.End;
+            if (waiting && !career.levelPausePanel!.ActiveSelf)
+            {
+                Assert.Equal(Skyramp.Game.Flow.TimeScales.TutorialWait, Time.TimeScale);
+            }
+
+            if (timer.Enabled && !career.timeText.GameObject.ActiveInHierarchy)
+            {
+                startedHidden = true;
+            }
+
+            if (!float.IsNaN(clock) && timer.m_totalmiliseconds < clock)
+            {
+                Assert.True(career.timeText.GameObject.ActiveInHierarchy, $"the clock counts while hidden, during step {tutorial.currentStep}");
+            }
+
+            clock = timer.m_totalmiliseconds;
+        }
+
+        w.Input.Hold(Key.W);
+        foreach (var (step, key) in steps)
+        {
+            for (int i = 0; i < 600 && tutorial.currentStep != step; i++)
+            {
+                Frame();
+            }
+
+            Assert.Equal(step, tutorial.currentStep);
+
+            // the step waits a second of real time for a slow player
+            for (int i = 0; i < 60; i++)
+            {
+                Frame();
+            }
+
+            w.Input.Release(key);
+            Frame();
+            w.Input.Hold(key);
+            Frame();
+            if (key != Key.W)
+            {
+                w.Input.Release(key);
+                Frame();
+            }
+
+            if (key == Key.Escape)
+            {
+                Assert.True(career.levelPausePanel!.ActiveSelf);
+                Assert.Equal(Skyramp.Game.Flow.TimeScales.Paused, Time.TimeScale);
+                w.Input.Hold(Key.Escape);
+                Frame();
+                w.Input.Release(Key.Escape);
+                Frame();
+                Assert.False(career.levelPausePanel.ActiveSelf);
+            }
+        }
+
+        Assert.False(tutorial.IsRunning);
+        Assert.Equal(1, w.Store.GetInt("Tutorial"));
+        Assert.True(startedHidden, "the car crossed the start line before the clock was shown");
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(timer.IsActiveAndEnabled && timer.m_startTimer, "the clock runs once the tutorial is over");
+    }
 }
