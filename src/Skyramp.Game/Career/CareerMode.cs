@@ -297,6 +297,13 @@ public sealed partial class CareerMode : CareerSession
             return;
         }
 
+        if (carHeld)
+        {
+            // a respawn falling due during the pause (a fall just before it) waits for the resume
+            respawnAfterPause = true;
+            return;
+        }
+
         if (reSpawnCount <= 0)
         {
             levelFailed();

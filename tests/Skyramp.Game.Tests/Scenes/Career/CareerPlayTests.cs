@@ -289,4 +289,55 @@ public class CareerPlayTests
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(timer.IsActiveAndEnabled && timer.m_startTimer, "the clock runs once the tutorial is over");
     }
+
+    /// <summary>
+    /// Paused at speed on the road, and paused in the air off the road's edge above the sea: for ten seconds of
+    /// real time the car stays where it is and no respawn is used; the resume gives back its velocity (and the
+    /// fall then ends in the sea as it would have).
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Pausing_holds_the_car_where_it_is_for_ten_seconds_and_the_resume_gives_back_its_speed(bool offTheEdge)
+    {
+        using var w = Load(0);
+        var career = CareerMode.instance!;
+        var timer = DriveOverTheStartLine(w);
+        var body = career.PlayerCar!.GetComponent<Rigidbody>()!;
+        float road = career.positionInEachLevel[0].Position.Y;
+        w.Input.Hold(Key.W);
+        if (offTheEdge)
+        {
+            w.Input.Hold(Key.D);
+        }
+
+        for (int i = 0; i < 600 && (offTheEdge ? body.Position.Y > road - 2f : body.Velocity.Length() < 12f); i++)
+        {
+            w.Frame();
+        }
+
+        w.Input.ReleaseAll();
+        Assert.True(offTheEdge ? body.Position.Y < road - 2f : body.Velocity.Length() >= 12f, "the car is where the case wants it");
+        var velocity = body.Velocity;
+        Tap(w, Key.Escape);
+        Assert.True(career.levelPausePanel!.ActiveSelf);
+        Assert.Equal(Skyramp.Game.Flow.TimeScales.Paused, Time.TimeScale);
+        var held = body.Position;
+        float clock = timer.m_totalmiliseconds;
+
+        w.Run(10);
+        Assert.True(Vector3.Distance(held, body.Position) < 0.01f, $"the car moved {Vector3.Distance(held, body.Position):0.00} m while paused");
+        Assert.Equal(3, career.reSpawnCount);
+        Assert.Equal(clock, timer.m_totalmiliseconds);
+        Assert.False(career.levelEnded);
+
+        Tap(w, Key.Escape);
+        Assert.False(career.levelPausePanel.ActiveSelf);
+        Assert.True(Vector3.Distance(velocity, body.Velocity) < 0.05f * velocity.Length() + 0.3f, $"the car left the pause at {body.Velocity}, it came in at {velocity}");
+        if (offTheEdge)
+        {
+            w.Run(4);
+            Assert.Equal(2, career.reSpawnCount);
+        }
+    }
 }
