@@ -185,7 +185,7 @@ public sealed class CarController : Component
         float v = kmh / KmhPerMs;
         if (buttonSteering && v > 1f)
         {
-            float grip = ButtonSteerGrip * Math.Clamp(support, 1f, 4f);
+            float grip = ButtonSteerGrip * Math.Clamp(support, 1f, 3f);
             lockAngle = MathF.Min(lockAngle, MathF.Atan(wheelbase * grip / (v * v)) * Mathx.Rad2Deg);
         }
 
@@ -214,7 +214,8 @@ public sealed class CarController : Component
             }
         }
 
-        // how hard the road pressed on the wheels last step, in the car's weight, smoothed over a tenth of a second
+        // how hard the road pressed on the wheels last step, in the car's weight, smoothed over half a second so
+        // that a bend's bank or a loop widens the lock but the bump of a landing or a kicker does not
         float load = 0f;
         foreach (var w in wheels)
         {
@@ -225,7 +226,7 @@ public sealed class CarController : Component
         }
 
         float pressed = load / MathF.Max(1f, body.Mass * 9.81f);
-        support += (pressed - support) * Math.Clamp(dt / 0.1f, 0f, 1f);
+        support += (pressed - support) * Math.Clamp(dt / 0.5f, 0f, 1f);
         float lockAngle = LockAngleAt(speed, steeringDigital, support);
         LockAngle = lockAngle;
         float wheelMass = body.Mass / MathF.Max(1, wheels.Count);
