@@ -291,20 +291,20 @@ public class CareerPlayTests
     }
 
     /// <summary>
-    /// Paused at speed on the road, and paused in the air off the road's edge above the sea: for ten seconds of
-    /// real time the car stays where it is and no respawn is used; the resume gives back its velocity (and the
-    /// fall then ends in the sea as it would have).
+    /// Paused at speed on the road, and paused in the air off the road's edge above the sea (on a stage whose
+    /// straights have no rails): for ten seconds of real time the car stays where it is and no respawn is used;
+    /// the resume gives back its velocity (and the fall then ends in the sea as it would have).
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Pausing_holds_the_car_where_it_is_for_ten_seconds_and_the_resume_gives_back_its_speed(bool offTheEdge)
+    [InlineData(0, false)]
+    [InlineData(6, true)]
+    public void Pausing_holds_the_car_where_it_is_for_ten_seconds_and_the_resume_gives_back_its_speed(int stage, bool offTheEdge)
     {
-        using var w = Load(0);
+        using var w = Load(stage);
         var career = CareerMode.instance!;
         var timer = DriveOverTheStartLine(w);
         var body = career.PlayerCar!.GetComponent<Rigidbody>()!;
-        float road = career.positionInEachLevel[0].Position.Y;
+        float road = career.positionInEachLevel[stage].Position.Y;
         w.Input.Hold(Key.W);
         if (offTheEdge)
         {
@@ -338,6 +338,43 @@ public class CareerPlayTests
         {
             w.Run(4);
             Assert.Equal(2, career.reSpawnCount);
+        }
+    }
+
+    /// <summary>
+    /// A slip on a straight: a long tap of D at 50 km/h, then only the gas. The first series has rails along
+    /// its straights and the car slides along them; a later stage has none there and the slip ends in the sea.
+    /// </summary>
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(8, false)]
+    public void A_slip_into_the_edge_is_caught_by_the_rails_where_the_stage_has_them(int stage, bool railed)
+    {
+        using var w = Load(stage);
+        var career = CareerMode.instance!;
+        Tap(w, Key.Enter);
+        var body = career.PlayerCar!.GetComponent<Rigidbody>()!;
+        float road = career.positionInEachLevel[stage].Position.Y;
+        w.Input.Hold(Key.W);
+        for (int i = 0; i < 600 && body.Velocity.Length() < 14f; i++)
+        {
+            w.Frame();
+        }
+
+        w.Input.Hold(Key.D);
+        w.Run(0.5);
+        w.Input.Release(Key.D);
+        bool fell = false;
+        for (int i = 0; i < 180; i++)
+        {
+            w.Frame();
+            fell |= body.Position.Y < road - 2f || career.reSpawnCount < 3;
+        }
+
+        Assert.Equal(!railed, fell);
+        if (railed)
+        {
+            Assert.True(body.Velocity.Length() > 10f, $"the car slides along the rail at {body.Velocity.Length():0.0} m/s");
         }
     }
 }

@@ -11,7 +11,8 @@ namespace Skyramp.Game.Tests.Scenes.Career;
 /// about a second ahead along the road, and answers only with the keys (W, S, A, D, and Shift on the run-up
 /// to a jump it is short of speed for), held and let go whole, never part way. It knows the road as a
 /// player who has seen it once does (the stage's driving line and its speeds) and nothing of the car's
-/// insides: only where it is, where it points and how fast it goes.
+/// insides: only where it is, where it points and how fast it goes. Stuck against a rail, it backs off with
+/// the wheel the other way, as people do.
 /// </summary>
 internal sealed class HumanLikeDriver : Component
 {
@@ -35,6 +36,8 @@ internal sealed class HumanLikeDriver : Component
     private double tapUntil;
     private double nextTap;
     private float landed;
+    private double stuckSince = double.NaN;
+    private double reverseUntil;
 
     public ScriptedInput? input;
     public CarController? car;
@@ -101,6 +104,26 @@ internal sealed class HumanLikeDriver : Component
                 tapUntil = now + 0.05 + (0.3 * size);
                 nextTap = tapUntil + Reaction + 0.05;
             }
+        }
+
+        // stuck with the gas down (the nose against a rail): back off for a second with the wheel the other way
+        bool pushing = World.Input.GetKey(Skyramp.Engine.Input.Key.W) && speed < 1.5f && !airborne;
+        stuckSince = pushing ? (double.IsNaN(stuckSince) ? now : stuckSince) : double.NaN;
+        if (!double.IsNaN(stuckSince) && now - stuckSince > 0.8)
+        {
+            reverseUntil = now + 1.2;
+            stuckSince = double.NaN;
+        }
+
+        if (now < reverseUntil)
+        {
+            int away = side == 0 ? 1 : -side;
+            Key(Skyramp.Engine.Input.Key.D, away > 0);
+            Key(Skyramp.Engine.Input.Key.A, away < 0);
+            Key(Skyramp.Engine.Input.Key.W, false);
+            Key(Skyramp.Engine.Input.Key.S, true);
+            Key(Skyramp.Engine.Input.Key.LeftShift, false);
+            return;
         }
 
         Key(Skyramp.Engine.Input.Key.D, steer > 0);
