@@ -44,7 +44,7 @@ internal static class TrackRails
         return piece.Rails ?? plan switch
         {
             RailPlan.All => true,
-            RailPlan.Bends => type is PieceType.Curve or PieceType.Banked || kind == StripKind.Landing,
+            RailPlan.Bends => type is PieceType.Curve or PieceType.Banked or PieceType.Water || kind == StripKind.Landing,
             _ => false,
         };
     }
