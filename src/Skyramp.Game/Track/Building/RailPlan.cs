@@ -10,7 +10,7 @@ public enum RailPlan
     /// <summary>No rails: the road's edges are open.</summary>
     None = 0,
 
-    /// <summary>On the bends (flat and banked), the landings of jumps and the half-width lanes beside pools.</summary>
+    /// <summary>On the bends (flat and banked) and the pieces out of them, the landings of jumps and the half-width lanes beside pools.</summary>
     Bends = 1,
 
     /// <summary>Along every piece of road, ramps and jumps included.</summary>

@@ -34,16 +34,22 @@ public static class StageBuilder
             Road(apron, strip, apronPiece, seaLevel);
         }
 
+        bool afterBend = false;
         foreach (var laid in layout.Pieces)
         {
             var piece = TrackParts.Child(root, $"{laid.Index:00} {laid.Definition.Type}", Vector3.Zero);
             foreach (var strip in laid.Strips)
             {
                 var road = Road(piece, strip, laid.Definition, seaLevel);
-                if (TrackRails.Wanted(definition.Rails, laid.Definition, strip.Kind))
+                if (TrackRails.Wanted(definition.Rails, laid.Definition, strip.Kind, afterBend))
                 {
                     TrackRails.Add(road, strip, laid.Definition);
                 }
+            }
+
+            if (laid.Strips.Count > 0)
+            {
+                afterBend = laid.Definition.Type is PieceType.Curve or PieceType.Banked;
             }
 
             Furnish(piece, laid);

@@ -31,9 +31,11 @@ internal static class TrackRails
 
     /// <summary>
     /// True when this strip of <paramref name="piece"/> has rails: the piece's own choice, or else the stage's
-    /// <paramref name="plan"/>. Loops, half-pipes and the hazards that stand at the road's edge never have them.
+    /// <paramref name="plan"/> (with the bends goes the piece the road leaves them by, <paramref name="afterBend"/>,
+    /// where a car that came round on the outer rail still points at the edge). Loops, half-pipes and the
+    /// hazards that stand at the road's edge never have them.
     /// </summary>
-    public static bool Wanted(RailPlan plan, PieceDefinition piece, StripKind kind)
+    public static bool Wanted(RailPlan plan, PieceDefinition piece, StripKind kind, bool afterBend)
     {
         var type = piece.Type;
         if (type is PieceType.Loop or PieceType.Halfpipe or PieceType.Piston or PieceType.Dart or PieceType.Fire or PieceType.Footballs)
@@ -44,7 +46,7 @@ internal static class TrackRails
         return piece.Rails ?? plan switch
         {
             RailPlan.All => true,
-            RailPlan.Bends => type is PieceType.Curve or PieceType.Banked or PieceType.Water || kind == StripKind.Landing,
+            RailPlan.Bends => type is PieceType.Curve or PieceType.Banked or PieceType.Water || kind == StripKind.Landing || afterBend,
             _ => false,
         };
     }
