@@ -230,9 +230,9 @@ internal sealed class UiFocus
     /// <summary>
     /// How far a rectangle lies in a direction from another (window pixels, Y down), or false when it does not
     /// lie that way (both its edges must be further that way than the other's, so a wide bar under two
-    /// buttons is below them, not beside them): the gap along the direction plus twice the gap across it,
-    /// with anything more across than ahead put behind everything within a 45° cone; the distance of the
-    /// centres breaks ties.
+    /// buttons is below them, not beside them). Rectangles straight that way (overlapping across it) come
+    /// first, then those within a 45° cone, then the rest; within each, the gap along the direction plus twice
+    /// the gap across it, the distance of the centres breaking ties.
     /// </summary>
     internal static bool Score(UiBox from, UiBox to, FocusDirection direction, out float score)
     {
@@ -276,14 +276,11 @@ internal sealed class UiFocus
             return false;
         }
 
+        // what lies straight that way (overlapping across) comes first, then what lies within 45° of it
+        float tier = across < 0f ? 0f : across <= ahead ? 1f : 2f;
         gap = MathF.Max(0f, gap);
         across = MathF.Max(0f, across);
-        score = gap + (2f * across) + (0.01f * Vector2.Distance(fc, tc));
-        if (across > ahead)
-        {
-            score += 100_000f;
-        }
-
+        score = (tier * 1_000_000f) + gap + (2f * across) + (0.01f * Vector2.Distance(fc, tc));
         return true;
     }
 

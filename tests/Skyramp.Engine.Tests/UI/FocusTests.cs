@@ -25,6 +25,8 @@ public class FocusTests
         { "scattered", "Start", "Up", "High" },
         { "scattered", "Near", "Left", "Start" },
         { "only one up and right", "Start", "Right", "High" }, // off the way, but the only one that way
+        { "row over a corner", "Left", "Right", "Right" }, // straight along the row beats the nearer one at the corner
+        { "row over a corner", "Left", "Down", "Corner" },
     };
 
     [Theory]
@@ -395,6 +397,11 @@ public class FocusTests
                 Add("Start", 0, 0, 100);
                 Add("Near", 300, 40, 100);
                 Add("High", 150, 250, 100);
+                break;
+            case "row over a corner":
+                Add("Left", -200, 0, 80, 80);
+                Add("Right", 200, 0, 80, 80);
+                Add("Corner", -10, -75, 300, 70); // just below, starting where Left ends
                 break;
             case "only one up and right":
                 Add("Start", 0, 0, 100);
