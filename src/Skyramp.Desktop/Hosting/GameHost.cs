@@ -36,7 +36,8 @@ internal sealed class GameHost
 
     public int Run()
     {
-        using var world = new World(new SystemClock(), new RaylibInput());
+        var input = new RaylibInput();
+        using var world = new World(new SystemClock(), input);
         GameScenes.RegisterAll(world);
         var sceneName = options.Scene ?? GameScenes.First;
         if (!world.Scenes.IsRegistered(sceneName))
@@ -81,6 +82,10 @@ internal sealed class GameHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, "Skyramp");
+        if (!input.CatchQuickClicks())
+        {
+            Log.Info("mouse clicks shorter than a frame may be missed here (the window layer's button reports cannot be queued)");
+        }
 
         try
         {
