@@ -108,7 +108,7 @@ internal sealed class GameHost
         private readonly string dataDir;
         private readonly string? notice;
         private readonly TextWriter error;
-        private readonly FullscreenToggle fullscreen = new();
+        private readonly FullscreenToggle fullscreen = new(new RaylibWindow());
         private readonly DateTime started = DateTime.UtcNow;
 
         public FrameLoop(World world, DesktopPlatformServices platform, HostOptions options, string dataDir, string? notice, TextWriter error)
@@ -157,6 +157,7 @@ internal sealed class GameHost
             {
                 frame++;
                 bool last = options.Frames is int n && frame >= n;
+                fullscreen.Track();
                 UpdateScreenSize();
                 world.RunFrame();
                 ApplyCursorLock(Raylib.IsWindowFocused());
@@ -254,14 +255,13 @@ internal sealed class GameHost
 
             if (platform.TryTakeResolutionRequest(out var wanted))
             {
-                if (wanted.FullScreen != Raylib.IsWindowFullscreen())
-                {
-                    fullscreen.Toggle();
-                }
-
                 if (!wanted.FullScreen)
                 {
-                    Raylib.SetWindowSize(wanted.Width, wanted.Height);
+                    fullscreen.SetWindowed(wanted.Width, wanted.Height);
+                }
+                else if (!Raylib.IsWindowFullscreen())
+                {
+                    fullscreen.Toggle();
                 }
             }
 
