@@ -11,7 +11,7 @@ namespace Skyramp.Engine.UI;
 /// presses it, Left and Right adjust a focused slider, and Esc, East or Back ask the topmost
 /// <see cref="BackHandler"/>. A widget that gets covered or locked gives the focus up and is remembered: it
 /// takes it back when it can again (the panel over it closed). The focus is shown only while keys or a
-/// gamepad are in use; a mouse press hides it until the next key.
+/// gamepad are in use (an arrow, Enter, back or any gamepad button); a mouse press hides it until the next.
 /// </summary>
 internal sealed class UiFocus
 {
@@ -72,21 +72,42 @@ internal sealed class UiFocus
             field.TakeTyping(input.TypedCharacters, input.GetKeyDown(Key.Backspace));
         }
 
+        bool confirm = input.GetKeyDown(Key.Enter) || input.GetGamepadButtonDown(GamepadButton.South);
+        bool back = input.GetKeyDown(Key.Escape) || input.GetGamepadButtonDown(GamepadButton.East) || input.GetGamepadButtonDown(GamepadButton.Back);
+        if (confirm || back || AnyPadButtonDown(input))
+        {
+            // keys or a gamepad in use: from the next frame the focus is shown and goes where it can be used
+            Visible = true;
+        }
+
         if (ReadDirection(input, realDt) is FocusDirection direction)
         {
             Visible = true;
             Move(widget, direction);
         }
 
-        if (input.GetKeyDown(Key.Enter) || input.GetGamepadButtonDown(GamepadButton.South))
+        if (confirm)
         {
             Submit();
         }
 
-        if (input.GetKeyDown(Key.Escape) || input.GetGamepadButtonDown(GamepadButton.East) || input.GetGamepadButtonDown(GamepadButton.Back))
+        if (back)
         {
             Back();
         }
+    }
+
+    private static bool AnyPadButtonDown(InputState input)
+    {
+        for (int b = 0; b < (int)GamepadButton.Count; b++)
+        {
+            if (input.GetGamepadButtonDown((GamepadButton)b))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Moves the focus one step as an arrow would (a focused slider takes Left and Right).</summary>
@@ -230,8 +251,8 @@ internal sealed class UiFocus
     /// <summary>
     /// How far a rectangle lies in a direction from another (window pixels, Y down), or false when it does not
     /// lie that way (both its edges must be further that way than the other's, so a wide bar under two
-    /// buttons is below them, not beside them). Rectangles straight that way (overlapping across it) come
-    /// first, then those within a 45° cone, then the rest; within each, the gap along the direction plus twice
+    /// buttons is below them, not beside them). Rectangles straight that way (overlapping across it by at
+    /// least a quarter of the narrower one) come first, then those within a 45° cone, then the rest; within each, the gap along the direction plus twice
     /// the gap across it, the distance of the centres breaking ties.
     /// </summary>
     internal static bool Score(UiBox from, UiBox to, FocusDirection direction, out float score)
@@ -241,6 +262,7 @@ internal sealed class UiFocus
         float ahead;
         float gap;
         float across;
+        float narrower;
         bool beyond;
         switch (direction)
         {
@@ -249,24 +271,28 @@ internal sealed class UiFocus
                 ahead = tc.X - fc.X;
                 gap = to.X - from.XMax;
                 across = MathF.Max(to.Y - from.YMax, from.Y - to.YMax);
+                narrower = MathF.Min(from.Height, to.Height);
                 break;
             case FocusDirection.Left:
                 beyond = to.X < from.X - 0.5f && to.XMax < from.XMax - 0.5f;
                 ahead = fc.X - tc.X;
                 gap = from.X - to.XMax;
                 across = MathF.Max(to.Y - from.YMax, from.Y - to.YMax);
+                narrower = MathF.Min(from.Height, to.Height);
                 break;
             case FocusDirection.Down:
                 beyond = to.Y > from.Y + 0.5f && to.YMax > from.YMax + 0.5f;
                 ahead = tc.Y - fc.Y;
                 gap = to.Y - from.YMax;
                 across = MathF.Max(to.X - from.XMax, from.X - to.XMax);
+                narrower = MathF.Min(from.Width, to.Width);
                 break;
             default:
                 beyond = to.Y < from.Y - 0.5f && to.YMax < from.YMax - 0.5f;
                 ahead = fc.Y - tc.Y;
                 gap = from.Y - to.YMax;
                 across = MathF.Max(to.X - from.XMax, from.X - to.XMax);
+                narrower = MathF.Min(from.Width, to.Width);
                 break;
         }
 
@@ -276,8 +302,9 @@ internal sealed class UiFocus
             return false;
         }
 
-        // what lies straight that way (overlapping across) comes first, then what lies within 45° of it
-        float tier = across < 0f ? 0f : across <= ahead ? 1f : 2f;
+        // what lies straight that way (overlapping across by a quarter of the narrower) comes first, then
+        // what lies within 45° of it
+        float tier = -across >= 0.25f * narrower && -across > 0f ? 0f : across <= ahead ? 1f : 2f;
         gap = MathF.Max(0f, gap);
         across = MathF.Max(0f, across);
         score = (tier * 1_000_000f) + gap + (2f * across) + (0.01f * Vector2.Distance(fc, tc));

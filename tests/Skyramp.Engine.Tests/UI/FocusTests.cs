@@ -27,6 +27,7 @@ public class FocusTests
         { "only one up and right", "Start", "Right", "High" }, // off the way, but the only one that way
         { "row over a corner", "Left", "Right", "Right" }, // straight along the row beats the nearer one at the corner
         { "row over a corner", "Left", "Down", "Corner" },
+        { "a sliver of overlap", "Wide", "Up", "Near" }, // a far one overlapping by a sliver is not straight above
     };
 
     [Theory]
@@ -287,6 +288,31 @@ public class FocusTests
     }
 
     [Theory]
+    [InlineData("Enter")]
+    [InlineData("Escape")]
+    [InlineData("Start")]
+    public void Enter_back_or_any_gamepad_button_bring_the_focus_to_the_default_widget(string press)
+    {
+        using var ui = new UiWorld();
+        int clicks = 0;
+        Button(ui.Root, "A", -200, 0).OnClick.AddListener(() => clicks++);
+        Button(ui.Root, "B", 200, 0).DefaultFocus = true;
+
+        if (press == "Start")
+        {
+            ui.Tap(GamepadButton.Start);
+        }
+        else
+        {
+            ui.Tap(press == "Enter" ? Key.Enter : Key.Escape);
+        }
+
+        Assert.Equal("B", ui.FocusName);
+        Assert.True(ui.Ui.FocusVisible);
+        Assert.Equal(0, clicks); // with nothing focused, Enter pressed nothing
+    }
+
+    [Theory]
     [InlineData(20, 1)]
     [InlineData(32, 2)]
     [InlineData(46, 4)]
@@ -402,6 +428,11 @@ public class FocusTests
                 Add("Left", -200, 0, 80, 80);
                 Add("Right", 200, 0, 80, 80);
                 Add("Corner", -10, -75, 300, 70); // just below, starting where Left ends
+                break;
+            case "a sliver of overlap":
+                Add("Wide", 0, 0, 300, 70);
+                Add("Far", -218, 330, 140, 56); // overlaps Wide across by 2 units
+                Add("Near", -186, 85, 72, 72); // just touches Wide's corner
                 break;
             case "only one up and right":
                 Add("Start", 0, 0, 100);

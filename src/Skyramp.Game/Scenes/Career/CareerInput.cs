@@ -9,8 +9,8 @@ namespace Skyramp.Game.Scenes.Career;
 
 /// <summary>
 /// Ties the keyboard, the gamepad and the on-screen driving buttons to the level: boost down and up, the
-/// tutorial's presses (Enter or South dismisses a display's hint; Tab or gamepad East skips it once Skip is
-/// up), respawn (R, gamepad North), pause (Esc, gamepad Start or Back) and resume (gamepad Start), and
+/// tutorial's presses (the steering steps take the stick as well as the arrows; Enter or South dismisses a
+/// display's hint; Tab or gamepad East skips it once Skip is up), respawn (R, gamepad North), pause (Esc, gamepad Start or Back) and resume (gamepad Start), and
 /// Enter or Esc on a panel when the interface's focus did not take the key (nothing focused): DRIVE on the
 /// instruction panel, Next (Restart after a failure) and the garage on the level-end panel once its coins
 /// have counted up. It lets the car answer the controls only while they are on screen.
@@ -26,6 +26,9 @@ public sealed class CareerInput : Component
     public Button? respawnButton;
     public Button? nextButton;
     public GameObject? skipButton;
+
+    /// <summary>How far the left stick must lean to count as a press of a steering button for the tutorial.</summary>
+    private const float StickLean = 0.5f;
 
     private Action? onGas;
     private Action? onBrake;
@@ -158,8 +161,10 @@ public sealed class CareerInput : Component
 
         Edge(drive.Gas.IsPressed, ref gasWas, onGas);
         Edge(drive.Brake.IsPressed, ref brakeWas, onBrake);
-        Edge(drive.Left.IsPressed, ref leftWas, onLeft);
-        Edge(drive.Right.IsPressed, ref rightWas, onRight);
+        // the stick steers without pressing the steering buttons; a clear lean counts as their press
+        float stick = input.GamepadConnected ? input.GetGamepadAxis(GamepadAxis.LeftX) : 0f;
+        Edge(drive.Left.IsPressed || stick < -StickLean, ref leftWas, onLeft);
+        Edge(drive.Right.IsPressed || stick > StickLean, ref rightWas, onRight);
 
         bool boost = drive.Boost.IsPressed;
         if (boost && !boostWas)
