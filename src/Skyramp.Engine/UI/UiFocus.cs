@@ -40,6 +40,9 @@ internal sealed class UiFocus
     private float nextRepeat;
     private bool stickWasOut;
 
+    /// <summary>The object the interface put the focus on by itself (not yet moved or used by the player), or null.</summary>
+    private GameObject? placed;
+
     public UiFocus(UiSystem ui) => this.ui = ui;
 
     /// <summary>Keys or a gamepad are in use, so the focus is drawn and follows panels as they open and close.</summary>
@@ -51,11 +54,16 @@ internal sealed class UiFocus
     /// <summary>A back key was answered this frame (by a <see cref="BackHandler"/> or by ending an edit).</summary>
     public bool BackHandled { get; private set; }
 
-    public void PointerPressed() => Visible = false;
+    public void PointerPressed()
+    {
+        Visible = false;
+        placed = null;
+    }
 
     public void Reset()
     {
         history.Clear();
+        placed = null;
         holding = false;
         stickWasOut = false;
         Submitted = false;
@@ -133,7 +141,7 @@ internal sealed class UiFocus
 
     /// <summary>
     /// Drops a focus that can no longer be used (gone, hidden, covered, locked), remembering a widget that is
-    /// still there, and while keys are in use puts the focus on the best widget there is.
+    /// still there, and while keys are in use puts the focus back on a remembered widget or on a default one.
     /// </summary>
     private Selectable? KeepValid()
     {
@@ -143,9 +151,21 @@ internal sealed class UiFocus
             if (!sel.IsDestroyed && sel.ActiveInHierarchy)
             {
                 var w = sel.GetComponent<Selectable>();
-                if (w is null || !w.Navigable || IsFocusable(w))
+                if (w is null || !w.Navigable)
                 {
                     // an object selected from code, or a touch control the pointer pressed, stays as it was
+                    return w;
+                }
+
+                if (IsFocusable(w))
+                {
+                    // a focus the interface placed gives way to a better one as soon as that can be used
+                    if (Visible && ReferenceEquals(placed, sel) && Preferred(orFirst: false) is { } better && !ReferenceEquals(better, w))
+                    {
+                        Focus(better, placedHere: true);
+                        return better;
+                    }
+
                     return w;
                 }
 
@@ -155,7 +175,8 @@ internal sealed class UiFocus
             ui.Select(null, startEditing: false);
         }
 
-        return Visible ? FocusDefault() : null;
+        // by itself the focus goes only where it is wanted: back to a remembered widget, or to a default one
+        return Visible ? FocusDefault(orFirst: false) : null;
     }
 
     private void Remember(Selectable w)
@@ -169,8 +190,23 @@ internal sealed class UiFocus
         history.Add(w);
     }
 
-    /// <summary>The most recent remembered widget that can take the focus again, else the topmost default one, else the first in draw order.</summary>
-    private Selectable? FocusDefault()
+    /// <summary>Puts the focus on the <see cref="Preferred"/> widget (or, when asked, the first usable one in draw order).</summary>
+    private Selectable? FocusDefault(bool orFirst)
+    {
+        var pick = Preferred(orFirst);
+        if (pick is not null)
+        {
+            Focus(pick, placedHere: true);
+        }
+
+        return pick;
+    }
+
+    /// <summary>
+    /// The most recent remembered widget that can take the focus again, else the topmost usable
+    /// <see cref="Selectable.DefaultFocus"/> widget, else (when asked) the first usable one in draw order.
+    /// </summary>
+    private Selectable? Preferred(bool orFirst)
     {
         for (int i = history.Count - 1; i >= 0; i--)
         {
@@ -184,45 +220,46 @@ internal sealed class UiFocus
             if (IsFocusable(h))
             {
                 history.RemoveRange(i, history.Count - i);
-                Focus(h);
                 return h;
             }
         }
 
-        Selectable? first = null;
-        Selectable? preferred = null;
         var nodes = ui.Nodes;
+        for (int i = nodes.Length - 1; i >= 0; i--)
+        {
+            if (nodes[i].Object.GetComponent<Selectable>() is { Navigable: true, DefaultFocus: true } s && IsFocusable(s))
+            {
+                return s;
+            }
+        }
+
+        if (!orFirst)
+        {
+            return null;
+        }
+
         for (int i = 0; i < nodes.Length; i++)
         {
             if (nodes[i].Object.GetComponent<Selectable>() is { Navigable: true } s && IsFocusable(s))
             {
-                first ??= s;
-                if (s.DefaultFocus)
-                {
-                    preferred = s;
-                }
+                return s;
             }
         }
 
-        var pick = preferred ?? first;
-        if (pick is not null)
-        {
-            Focus(pick);
-        }
-
-        return pick;
+        return null;
     }
 
     private void Move(Selectable? widget, FocusDirection direction)
     {
         if (widget is null || widget.GetComponent<UiRect>() is not { } rect || rect.NodeStamp != ui.LayoutStamp)
         {
-            FocusDefault();
+            FocusDefault(orFirst: true); // an arrow with nothing focused brings the focus in, wherever it can go
             return;
         }
 
         if (widget.Navigable && widget.Adjust(direction))
         {
+            placed = null;
             return;
         }
 
@@ -244,7 +281,7 @@ internal sealed class UiFocus
 
         if (best is not null)
         {
-            Focus(best);
+            Focus(best, placedHere: false);
         }
     }
 
@@ -321,6 +358,7 @@ internal sealed class UiFocus
 
         Visible = true;
         Submitted = true;
+        placed = null;
         w.Submit();
     }
 
@@ -346,9 +384,11 @@ internal sealed class UiFocus
         }
     }
 
-    private void Focus(Selectable s)
+    /// <summary>Moves the focus; <paramref name="placedHere"/> marks a focus the interface chose rather than the player.</summary>
+    private void Focus(Selectable s, bool placedHere)
     {
         ui.Select(s.GameObject, startEditing: false);
+        placed = placedHere ? s.GameObject : null;
         if (s.GetComponent<UiRect>() is not { } rect || rect.NodeStamp != ui.LayoutStamp)
         {
             return;

@@ -205,6 +205,35 @@ public class FocusTests
     }
 
     [Theory]
+    [InlineData(false, "Next")]
+    [InlineData(true, "Other")]
+    public void A_focus_the_interface_placed_gives_way_to_the_default_once_it_can_be_used(bool playerMovedIt, string expected)
+    {
+        using var ui = new UiWorld();
+        Button(ui.Root, "Offer", 400, 250);
+        Button(ui.Root, "Other", 150, 250);
+        var next = Button(ui.Root, "Next", 0, -200);
+        next.DefaultFocus = true;
+        next.Interactable = false; // locked while something counts up
+
+        ui.Tap(Key.Down);
+        Assert.Equal("Offer", ui.FocusName); // the first usable one in draw order, placed by the interface
+        if (playerMovedIt)
+        {
+            ui.Tap(Key.Left);
+        }
+
+        ui.Frame();
+        Assert.False(ui.Ui.CanFocus(next));
+        Assert.Equal(playerMovedIt ? "Other" : "Offer", ui.FocusName); // nothing better yet
+
+        next.Interactable = true;
+        ui.Frame();
+
+        Assert.Equal(expected, ui.FocusName);
+    }
+
+    [Theory]
     [InlineData("Escape")]
     [InlineData("East")]
     [InlineData("Back")]
