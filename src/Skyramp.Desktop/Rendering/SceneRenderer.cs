@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
+using Skyramp.Desktop.Diagnostics;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Rendering;
 using Skyramp.Engine.Vehicles;
@@ -48,8 +49,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private RlMaterial material;
     private RenderTexture2D target;
     private ViewFrustum frustum;
+    private FrameStats? stats;
 
-    public SceneRenderer()
+    public SceneRenderer(bool stock = false)
     {
         shader = new ShaderState(instanced: false);
         instancedShader = new ShaderState(instanced: true);
@@ -69,8 +71,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Objects drawn in the last frame.</summary>
     public int DrawnCount { get; private set; }
 
-    public void Draw(World world, int width, int height)
+    /// <summary>Triangles of the objects drawn in the last frame (each copy of an instanced mesh counted).</summary>
+    public long TriangleCount { get; private set; }
+
+    public void Draw(World world, int width, int height, FrameStats? stats = null)
     {
+        this.stats = stats;
         var registry = world.GetService<RenderRegistry>();
         var settings = world.GetService<RenderSettings>();
         var quality = world.GetService<QualitySettings>();
@@ -83,12 +89,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         sky.Paint(settings, camera, w, h, scale);
         DrawnCount = 0;
+        TriangleCount = 0;
         if (camera is not null)
         {
             DrawWorld(registry, settings, quality, camera, w, h);
         }
 
         Raylib.EndTextureMode();
+        stats?.Mark(FramePhase.View3D);
         var blurOn = camera is not null ? MotionBlur.Active(world) : null;
         var picture = blur.Apply(target, w, h, blurOn is null ? 0f : MotionBlurPass.Keep(blurOn.Amount, world.Time.UnscaledDeltaTime));
         var src = new Rectangle(0, 0, w, -h);
@@ -105,6 +113,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.EndShaderMode();
         }
 
+        stats?.Mark(FramePhase.Composite);
         meshes.Sweep();
     }
 
@@ -123,7 +132,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         if (quality.Shadows)
         {
+            stats?.Mark(FramePhase.View3D);
             shadows.Paint(casters, receivers, frustum, material, shader);
+            stats?.Mark(FramePhase.Shadows);
         }
 
         if (transparent.Count > 0)
@@ -231,6 +242,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Prepare(instancedShader, mat);
                 Raylib.DrawMeshInstanced(meshes.Get(cache.Mesh!), material, instances, count);
                 DrawCalls++;
+                TriangleCount += (long)cache.Mesh!.TriangleCount * count;
             }
             else
             {
@@ -256,6 +268,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawOne(RenderCache cache, EngineMaterial mat)
     {
         var gpu = meshes.Get(cache.Mesh!);
+        TriangleCount += cache.Mesh!.TriangleCount;
         Prepare(shader, mat);
         Raylib.DrawMesh(gpu, material, cache.Model);
     }
