@@ -20,6 +20,12 @@ internal sealed record FrameRunInfo
     /// <summary>LP_NUM_THREADS as the run saw it (Mesa's software rasteriser threads), or null when unset.</summary>
     public string? RasteriserThreads { get; init; }
 
+    /// <summary>The GL renderer's name as its driver gives it.</summary>
+    public string GlRenderer { get; init; } = string.Empty;
+
+    /// <summary>Whether the last frame's 3D view was edge-smoothed.</summary>
+    public bool EdgeSmoothing { get; init; }
+
     /// <summary>Draw calls, objects and triangles of the last frame.</summary>
     public int Draws { get; init; }
 

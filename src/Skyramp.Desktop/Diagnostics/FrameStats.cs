@@ -29,7 +29,7 @@ internal sealed class FrameStats
     private long allocatedAtStart;
 
     public FrameStats()
-        : this(Stopwatch.GetTimestamp, Stopwatch.Frequency, static () => GC.GetTotalAllocatedBytes(false), GlFinish.Wait)
+        : this(Stopwatch.GetTimestamp, Stopwatch.Frequency, static () => GC.GetTotalAllocatedBytes(false), Rendering.GlDriver.Finish)
     {
     }
 
@@ -146,6 +146,8 @@ internal sealed class FrameStats
             json.WriteString("rasteriserThreads", info.RasteriserThreads);
         }
 
+        json.WriteString("glRenderer", info.GlRenderer);
+        json.WriteBoolean("edgeSmoothing", info.EdgeSmoothing);
         json.WriteNumber("frames", Frames);
         json.WriteNumber("measuredFrames", MeasuredFrames);
         json.WriteNumber("probeFrames", ProbeFrames);

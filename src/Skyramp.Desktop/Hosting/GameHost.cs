@@ -136,10 +136,15 @@ internal sealed class GameHost
             }
 
             var fontDir = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
-            using var renderer = new SceneRenderer(stock: options.RawDraw);
+            using var renderer = new SceneRenderer(plain: options.RawDraw);
             if (!renderer.ShaderReady)
             {
                 Log.Warning("the lit shader did not compile; drawing with Raylib's plain shader");
+            }
+
+            if (!renderer.SmoothingPays)
+            {
+                Log.Info($"drawing with a software rasteriser ({renderer.GlRenderer}): edges are not smoothed, the pass would cost more than it gives");
             }
 
             using var audio = new RaylibAudio();
@@ -218,6 +223,8 @@ internal sealed class GameHost
                     Quality = world.GetService<QualitySettings>().Level,
                     FrameRateCap = Math.Max(0, fps),
                     RasteriserThreads = Environment.GetEnvironmentVariable("LP_NUM_THREADS"),
+                    GlRenderer = renderer.GlRenderer,
+                    EdgeSmoothing = renderer.Smoothed,
                     Draws = renderer.DrawCalls,
                     Objects = renderer.DrawnCount,
                     Triangles = renderer.TriangleCount,

@@ -16,9 +16,9 @@ namespace Skyramp.Desktop.Rendering;
 /// <summary>
 /// Draws the world's render model: the sky gradient, every enabled mesh renderer the main camera can see with
 /// the lit shader (opaque first, then see-through ones far to near), and blob shadows. Renderers sharing a mesh
-/// and a material are drawn together in one instanced draw. The 3D view is drawn into an offscreen target and
-/// then copied to the window, which software GL does far faster than drawing into the window itself; while a
-/// camera's motion blur is on, the copy goes through <see cref="MotionBlurPass"/>.
+/// and a material are drawn together in one instanced draw. The 3D view is drawn straight into the window unless
+/// something needs it as a texture: a resolution below the window's, edge smoothing or a camera's motion blur
+/// (<see cref="MotionBlurPass"/>); then it is drawn into an offscreen target and copied up.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -45,25 +45,44 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly SkyPainter sky = new();
     private readonly MotionBlurPass blur = new();
     private readonly Shader edgeSmooth;
-    private readonly int edgeTexel;
+    private readonly bool plain;
     private RlMaterial material;
     private RenderTexture2D target;
     private ViewFrustum frustum;
     private FrameStats? stats;
 
-    public SceneRenderer(bool stock = false)
+    /// <param name="plain">
+    /// The measuring mode: Raylib's plain unlit shading, straight into the window with no resolution scale, edge
+    /// smoothing or motion blur, and the shadows from the blob texture — what a plain Raylib program drawing the
+    /// same meshes would do, to hold the game's renderer against.
+    /// </param>
+    public SceneRenderer(bool plain = false)
     {
-        shader = new ShaderState(instanced: false);
-        instancedShader = new ShaderState(instanced: true);
+        this.plain = plain;
+        shader = new ShaderState(instanced: false, plain);
+        instancedShader = new ShaderState(instanced: true, plain);
         textures = new TextureLibrary();
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
         shadows = new ShadowPainter(textures);
         edgeSmooth = Raylib.LoadShaderFromMemory(null, EdgeSmoothShader.Fragment);
-        edgeTexel = Raylib.GetShaderLocation(edgeSmooth, "texel");
+        GlRenderer = GlDriver.Renderer();
+        SmoothingPays = !GlDriver.IsSoftware(GlRenderer);
     }
 
     public bool ShaderReady => shader.Ready && instancedShader.Ready;
+
+    /// <summary>The GL renderer's name as its driver gives it.</summary>
+    public string GlRenderer { get; }
+
+    /// <summary>
+    /// Whether edge smoothing is worth its pass here: not on a software rasteriser, where copying the view through
+    /// it costs more than half of what drawing the whole view does.
+    /// </summary>
+    public bool SmoothingPays { get; }
+
+    /// <summary>Whether the last frame's 3D view went through edge smoothing.</summary>
+    public bool Smoothed { get; private set; }
 
     /// <summary>Draw calls made for objects in the last frame.</summary>
     public int DrawCalls { get; private set; }
@@ -81,29 +100,43 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var settings = world.GetService<RenderSettings>();
         var quality = world.GetService<QualitySettings>();
         var camera = registry.MainCamera;
-        float scale = quality.ResolutionScale;
+        DrawnCount = 0;
+        DrawCalls = 0;
+        TriangleCount = 0;
+        var blurOn = camera is not null && !plain ? MotionBlur.Active(world) : null;
+        float keep = blurOn is null ? 0f : MotionBlurPass.Keep(blurOn.Amount, world.Time.UnscaledDeltaTime);
+        float scale = plain ? 1f : quality.ResolutionScale;
+
+        if (camera is not null)
+        {
+            frustum.Set(camera, (float)width / height, settings);
+            Collect(registry.Renderers, camera.Transform.Position);
+        }
+
+        // smoothing pays only where the 3D view shows something with edges to smooth
+        bool smooth = !plain && SmoothingPays && visible.Count + transparent.Count > 0 && quality.EdgeSmoothing && Raylib.IsShaderValid(edgeSmooth);
+        Smoothed = smooth;
+        if (scale >= 1f && keep <= 0f && !smooth)
+        {
+            // nothing needs the picture as a texture: straight into the window, no copy
+            UnloadTarget();
+            DrawView(registry, settings, quality, camera, width, height, 1f);
+            stats?.Mark(FramePhase.View3D);
+            meshes.Sweep();
+            return;
+        }
+
         int w = Math.Max(1, (int)(width * scale));
         int h = Math.Max(1, (int)(height * scale));
         EnsureTarget(w, h);
         Raylib.BeginTextureMode(target);
-
-        sky.Paint(settings, camera, w, h, scale);
-        DrawnCount = 0;
-        TriangleCount = 0;
-        if (camera is not null)
-        {
-            DrawWorld(registry, settings, quality, camera, w, h);
-        }
-
+        DrawView(registry, settings, quality, camera, w, h, scale);
         Raylib.EndTextureMode();
         stats?.Mark(FramePhase.View3D);
-        var blurOn = camera is not null ? MotionBlur.Active(world) : null;
-        var picture = blur.Apply(target, w, h, blurOn is null ? 0f : MotionBlurPass.Keep(blurOn.Amount, world.Time.UnscaledDeltaTime));
+        var picture = blur.Apply(target, w, h, keep);
         var src = new Rectangle(0, 0, w, -h);
-        bool smooth = quality.EdgeSmoothing && Raylib.IsShaderValid(edgeSmooth);
         if (smooth)
         {
-            Raylib.SetShaderValue(edgeSmooth, edgeTexel, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
             Raylib.BeginShaderMode(edgeSmooth);
         }
 
@@ -117,23 +150,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
         meshes.Sweep();
     }
 
-    private void DrawWorld(RenderRegistry registry, RenderSettings settings, QualitySettings quality, EngineCamera camera, int w, int h)
+    private void DrawView(RenderRegistry registry, RenderSettings settings, QualitySettings quality, EngineCamera? camera, int w, int h, float scale)
+    {
+        sky.Paint(settings, camera, w, h, scale);
+        if (camera is not null)
+        {
+            DrawWorld(registry, settings, quality, camera);
+        }
+    }
+
+    private void DrawWorld(RenderRegistry registry, RenderSettings settings, QualitySettings quality, EngineCamera camera)
     {
         var eye = camera.Transform.Position;
         var view = GlSpace.View(camera);
-        frustum.Set(camera, (float)w / h, settings);
         SetFrameUniforms(registry, settings, eye);
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
-        Collect(registry.Renderers, eye);
-        DrawCalls = 0;
         DrawOpaque();
 
         if (quality.Shadows)
         {
             stats?.Mark(FramePhase.View3D);
-            shadows.Paint(casters, receivers, frustum, material, shader);
+            shadows.Paint(casters, receivers, frustum, material, shader, plain);
             stats?.Mark(FramePhase.Shadows);
         }
 
@@ -166,8 +205,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var lightColor = light is not null ? ColorConvert.ToVector(light.Color) * light.Intensity : Vector3.Zero;
         var ambient = ColorConvert.ToVector(settings.AmbientColor) * settings.AmbientIntensity;
         int fogMode = !settings.Fog ? 0 : settings.FogMode == FogMode.Exponential ? 1 : 2;
-        shader.SetFrame(GlSpace.Direction(dir), lightColor, ambient, GlSpace.Point(eye), ColorConvert.ToVector(settings.FogColor), settings.FogDensity, fogMode);
-        instancedShader.SetFrame(GlSpace.Direction(dir), lightColor, ambient, GlSpace.Point(eye), ColorConvert.ToVector(settings.FogColor), settings.FogDensity, fogMode);
+        var fog = ColorConvert.ToVector(settings.FogColor);
+        shader.SetFrame(GlSpace.Direction(dir), lightColor, ambient, GlSpace.Point(eye), fog, settings.FogDensity, fogMode);
+        instancedShader.SetFrame(GlSpace.Direction(dir), lightColor, ambient, GlSpace.Point(eye), fog, settings.FogDensity, fogMode);
+        shadows.SetFrame(GlSpace.Point(eye), fog, settings.FogDensity, fogMode);
     }
 
     private void Collect(IReadOnlyList<MeshRenderer> renderers, Vector3 eye)
@@ -280,21 +321,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
-        if (target.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(target);
-        }
-
+        UnloadTarget();
         target = Raylib.LoadRenderTexture(w, h);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
     }
 
-    public void Dispose()
+    private void UnloadTarget()
     {
         if (target.Id != 0)
         {
             Raylib.UnloadRenderTexture(target);
+            target = default;
         }
+    }
+
+    public void Dispose()
+    {
+        UnloadTarget();
 
         blur.Dispose();
         shadows.Dispose();

@@ -20,9 +20,13 @@ internal sealed class ShaderState : IDisposable
     private Vector4 lastUv = new(float.NaN);
     private int lastUnlit = -1;
 
-    public unsafe ShaderState(bool instanced)
+    /// <param name="instanced">Many copies of one mesh a draw, each with its own model matrix.</param>
+    /// <param name="plain">Raylib's plain unlit shading instead of the lit shader (the measuring mode's).</param>
+    public unsafe ShaderState(bool instanced, bool plain = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(instanced ? LitShader.InstancedVertex : LitShader.Vertex, LitShader.Fragment);
+        Shader = plain
+            ? Raylib.LoadShaderFromMemory(instanced ? LitShader.PlainInstancedVertex : LitShader.PlainVertex, LitShader.PlainFragment)
+            : Raylib.LoadShaderFromMemory(instanced ? LitShader.InstancedVertex : LitShader.Vertex, LitShader.Fragment);
         if (instanced)
         {
             // Raylib feeds per-instance model matrices to the attribute at the model-matrix slot
