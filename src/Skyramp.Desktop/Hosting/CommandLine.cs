@@ -76,7 +76,13 @@ public static class CommandLine
             Hidden = true,
         };
 
-        var root = new RootCommand("Skyramp: a stunt-driving game.") { scene, dataDir, frames, screenshot, size, fullscreen, quality, fps, uncapped, stats, rawDraw };
+        var drawPanels = new Option<bool>("--draw-panels")
+        {
+            Description = "Checking only: draw a full-window panel over the view instead of mixing it into the view.",
+            Hidden = true,
+        };
+
+        var root = new RootCommand("Skyramp: a stunt-driving game.") { scene, dataDir, frames, screenshot, size, fullscreen, quality, fps, uncapped, stats, rawDraw, drawPanels };
         root.Validators.Add(r =>
         {
             if (r.GetValue(uncapped) && r.GetValue(fps) is int n && n != 0)
@@ -99,6 +105,7 @@ public static class CommandLine
                 FrameRate = result.GetValue(uncapped) ? 0 : result.GetValue(fps),
                 Stats = result.GetValue(stats) is string file ? Path.GetFullPath(file) : null,
                 RawDraw = result.GetValue(rawDraw),
+                DrawPanels = result.GetValue(drawPanels),
             });
         });
         return root;

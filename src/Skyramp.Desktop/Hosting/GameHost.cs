@@ -178,8 +178,10 @@ internal sealed class GameHost
 
                 int w = Raylib.GetScreenWidth();
                 int h = Raylib.GetScreenHeight();
+                // a full-window panel is mixed into the view instead of drawn over it (the plain mode draws it as it is)
+                var veil = options.RawDraw || options.DrawPanels ? Veil.None : ui.Prepare(world, w, h);
                 Raylib.BeginDrawing();
-                renderer.Draw(world, w, h, stats);
+                renderer.Draw(world, w, h, stats, veil);
                 ui.Draw(world);
                 banner.Draw(world.Time.UnscaledDeltaTime, w, h);
                 stats?.Mark(FramePhase.Interface);

@@ -14,6 +14,7 @@ internal static class EdgeSmoothShader
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
+        uniform vec4 veil;
         out vec4 finalColor;
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
         void main()
@@ -40,7 +41,8 @@ internal static class EdgeSmoothShader
             float ax = dir.x * (1.0 - dir.y);
             float ay = dir.y * (1.0 - dir.x);
             vec3 along = (1.0 - ax - ay) * m + ax * 0.5 * (e + w) + ay * 0.5 * (n + s);
-            finalColor = vec4(mix(m, along, 0.6 * edge), 1.0) * fragColor;
+            vec3 smoothed = mix(m, along, 0.6 * edge) * fragColor.rgb;
+            finalColor = vec4(mix(smoothed, veil.rgb, veil.a), 1.0);
         }
         """;
 }

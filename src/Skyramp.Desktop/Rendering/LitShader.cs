@@ -84,6 +84,7 @@ internal static class LitShader
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform int fogMode;
+        uniform vec4 veil;
         out vec4 finalColor;
         void main()
         {
@@ -91,7 +92,9 @@ internal static class LitShader
             vec3 color = lit.rgb + emission;
             float d2 = dot(fragFromEye, fragFromEye) * (fogDensity * fogDensity);
             float fog = fogMode == 2 ? 1.0 - exp(-d2) : fogMode == 1 ? 1.0 - exp(-sqrt(d2)) : 0.0;
-            finalColor = vec4(mix(color, fogColor, clamp(fog, 0.0, 1.0)), lit.a);
+            // clamped first, as the window would have stored it before a panel was blended over it
+            vec3 fogged = clamp(mix(color, fogColor, clamp(fog, 0.0, 1.0)), 0.0, 1.0);
+            finalColor = vec4(mix(fogged, veil.rgb, veil.a), lit.a);
         }
         """;
 

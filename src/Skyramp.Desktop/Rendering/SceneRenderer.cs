@@ -46,6 +46,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MotionBlurPass blur = new();
     private readonly Shader edgeSmooth;
     private readonly bool plain;
+    private readonly int edgeVeil;
+    private readonly VeilShader veilShader = new();
+    private Veil veil;
     private RlMaterial material;
     private RenderTexture2D target;
     private ViewFrustum frustum;
@@ -66,6 +69,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         material.Shader = shader.Shader;
         shadows = new ShadowPainter(textures);
         edgeSmooth = Raylib.LoadShaderFromMemory(null, EdgeSmoothShader.Fragment);
+        edgeVeil = Raylib.GetShaderLocation(edgeSmooth, "veil");
         GlRenderer = GlDriver.Renderer();
         SmoothingPays = !GlDriver.IsSoftware(GlRenderer);
     }
@@ -93,9 +97,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Triangles of the objects drawn in the last frame (each copy of an instanced mesh counted).</summary>
     public long TriangleCount { get; private set; }
 
-    public void Draw(World world, int width, int height, FrameStats? stats = null)
+    /// <summary>
+    /// Draws the sky and the 3D view into the window (<paramref name="width"/> × <paramref name="height"/>),
+    /// with <paramref name="over"/> mixed in: the veil of a full-window panel the interface will then not draw.
+    /// </summary>
+    public void Draw(World world, int width, int height, FrameStats? stats = null, Veil over = default)
     {
         this.stats = stats;
+        veil = plain ? Veil.None : over;
         var registry = world.GetService<RenderRegistry>();
         var settings = world.GetService<RenderSettings>();
         var quality = world.GetService<QualitySettings>();
@@ -106,6 +115,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var blurOn = camera is not null && !plain ? MotionBlur.Active(world) : null;
         float keep = blurOn is null ? 0f : MotionBlurPass.Keep(blurOn.Amount, world.Time.UnscaledDeltaTime);
         float scale = plain ? 1f : quality.ResolutionScale;
+
+        if (veil.IsOpaque)
+        {
+            // a panel hides the whole view: its colour is all there is to draw
+            var v = veil.Colour * 255f;
+            Raylib.ClearBackground(new RlColor((byte)v.X, (byte)v.Y, (byte)v.Z, (byte)255));
+            UnloadTarget();
+            stats?.Mark(FramePhase.View3D);
+            meshes.Sweep();
+            return;
+        }
 
         if (camera is not null)
         {
@@ -120,7 +140,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             // nothing needs the picture as a texture: straight into the window, no copy
             UnloadTarget();
-            DrawView(registry, settings, quality, camera, width, height, 1f);
+            DrawView(registry, settings, quality, camera, width, height, 1f, veil);
             stats?.Mark(FramePhase.View3D);
             meshes.Sweep();
             return;
@@ -130,14 +150,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int h = Math.Max(1, (int)(height * scale));
         EnsureTarget(w, h);
         Raylib.BeginTextureMode(target);
-        DrawView(registry, settings, quality, camera, w, h, scale);
+        DrawView(registry, settings, quality, camera, w, h, scale, Veil.None);
         Raylib.EndTextureMode();
         stats?.Mark(FramePhase.View3D);
         var picture = blur.Apply(target, w, h, keep);
         var src = new Rectangle(0, 0, w, -h);
+        // the veil goes on in the copy
         if (smooth)
         {
+            Raylib.SetShaderValue(edgeSmooth, edgeVeil, veil.Uniform, ShaderUniformDataType.Vec4);
             Raylib.BeginShaderMode(edgeSmooth);
+        }
+        else
+        {
+            veilShader.Begin(veil);
         }
 
         Raylib.DrawTexturePro(picture, src, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, RlColor.White);
@@ -145,25 +171,31 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             Raylib.EndShaderMode();
         }
+        else
+        {
+            veilShader.End();
+        }
 
         stats?.Mark(FramePhase.Composite);
         meshes.Sweep();
     }
 
-    private void DrawView(RenderRegistry registry, RenderSettings settings, QualitySettings quality, EngineCamera? camera, int w, int h, float scale)
+    private void DrawView(RenderRegistry registry, RenderSettings settings, QualitySettings quality, EngineCamera? camera, int w, int h, float scale, Veil inView)
     {
-        sky.Paint(settings, camera, w, h, scale);
+        veilShader.Begin(inView);
+        sky.Paint(settings, camera, w, h, scale, inView);
+        veilShader.End();
         if (camera is not null)
         {
-            DrawWorld(registry, settings, quality, camera);
+            DrawWorld(registry, settings, quality, camera, inView);
         }
     }
 
-    private void DrawWorld(RenderRegistry registry, RenderSettings settings, QualitySettings quality, EngineCamera camera)
+    private void DrawWorld(RenderRegistry registry, RenderSettings settings, QualitySettings quality, EngineCamera camera, Veil inView)
     {
         var eye = camera.Transform.Position;
         var view = GlSpace.View(camera);
-        SetFrameUniforms(registry, settings, eye);
+        SetFrameUniforms(registry, settings, eye, inView);
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
@@ -198,7 +230,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         casters.Clear();
     }
 
-    private void SetFrameUniforms(RenderRegistry registry, RenderSettings settings, Vector3 eye)
+    private void SetFrameUniforms(RenderRegistry registry, RenderSettings settings, Vector3 eye, Veil inView)
     {
         var light = registry.MainLight;
         var dir = light is not null ? Vector3.Normalize(light.Direction) : Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
@@ -206,9 +238,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var ambient = ColorConvert.ToVector(settings.AmbientColor) * settings.AmbientIntensity;
         int fogMode = !settings.Fog ? 0 : settings.FogMode == FogMode.Exponential ? 1 : 2;
         var fog = ColorConvert.ToVector(settings.FogColor);
-        shader.SetFrame(GlSpace.Direction(dir), lightColor, ambient, GlSpace.Point(eye), fog, settings.FogDensity, fogMode);
-        instancedShader.SetFrame(GlSpace.Direction(dir), lightColor, ambient, GlSpace.Point(eye), fog, settings.FogDensity, fogMode);
-        shadows.SetFrame(GlSpace.Point(eye), fog, settings.FogDensity, fogMode);
+        shader.SetFrame(GlSpace.Direction(dir), lightColor, ambient, GlSpace.Point(eye), fog, settings.FogDensity, fogMode, inView);
+        instancedShader.SetFrame(GlSpace.Direction(dir), lightColor, ambient, GlSpace.Point(eye), fog, settings.FogDensity, fogMode, inView);
+        shadows.SetFrame(GlSpace.Point(eye), fog, settings.FogDensity, fogMode, inView);
     }
 
     private void Collect(IReadOnlyList<MeshRenderer> renderers, Vector3 eye)
@@ -346,6 +378,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shader.Dispose();
         instancedShader.Dispose();
         Raylib.UnloadShader(edgeSmooth);
+        veilShader.Dispose();
 
         // the default material's maps are freed here; its shader is ours and already unloaded
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };

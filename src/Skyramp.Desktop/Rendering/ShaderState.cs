@@ -16,6 +16,7 @@ internal sealed class ShaderState : IDisposable
     private readonly int emission;
     private readonly int uvTransform;
     private readonly int unlit;
+    private readonly int veil;
     private Vector3 lastEmission = new(float.NaN);
     private Vector4 lastUv = new(float.NaN);
     private int lastUnlit = -1;
@@ -43,6 +44,7 @@ internal sealed class ShaderState : IDisposable
         emission = Raylib.GetShaderLocation(Shader, "emission");
         uvTransform = Raylib.GetShaderLocation(Shader, "uvTransform");
         unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        veil = Raylib.GetShaderLocation(Shader, "veil");
     }
 
     public Shader Shader { get; }
@@ -50,8 +52,9 @@ internal sealed class ShaderState : IDisposable
     /// <summary>False when the driver refused the shader (Raylib then falls back to its default one).</summary>
     public bool Ready => Raylib.IsShaderValid(Shader);
 
-    public void SetFrame(Vector3 glLightDir, Vector3 light, Vector3 ambient, Vector3 glEye, Vector3 fog, float density, int mode)
+    public void SetFrame(Vector3 glLightDir, Vector3 light, Vector3 ambient, Vector3 glEye, Vector3 fog, float density, int mode, Veil over)
     {
+        Raylib.SetShaderValue(Shader, veil, over.Uniform, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, lightDir, glLightDir, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, lightColor, light, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, ambientColor, ambient, ShaderUniformDataType.Vec3);

@@ -26,6 +26,7 @@ internal sealed class ShadowPainter : IDisposable
     private readonly int fogColor;
     private readonly int fogDensity;
     private readonly int fogMode;
+    private readonly int veil;
     private int turn;
 
     public ShadowPainter(TextureLibrary textures)
@@ -36,14 +37,16 @@ internal sealed class ShadowPainter : IDisposable
         fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         fogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
         fogMode = Raylib.GetShaderLocation(shader, "fogMode");
+        veil = Raylib.GetShaderLocation(shader, "veil");
     }
 
     /// <summary>False when the driver refused the shadow shader; shadows are then drawn with the blob texture and the lit shader.</summary>
     public bool ShaderReady => Raylib.IsShaderValid(shader);
 
-    /// <summary>This frame's eye (OpenGL space) and fog, for the shadows' fog.</summary>
-    public void SetFrame(Vector3 glEye, Vector3 fog, float density, int mode)
+    /// <summary>This frame's eye (OpenGL space) and fog, for the shadows' fog, and the veil over them.</summary>
+    public void SetFrame(Vector3 glEye, Vector3 fog, float density, int mode, Veil over)
     {
+        Raylib.SetShaderValue(shader, veil, over.Uniform, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shader, viewPos, glEye, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, fogColor, fog, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, fogDensity, density, ShaderUniformDataType.Float);

@@ -35,13 +35,14 @@ internal static class ShadowShader
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform int fogMode;
+        uniform vec4 veil;
         out vec4 finalColor;
         void main()
         {
             float disc = 1.0 - clamp((length(fragDisc) - 0.15) / 0.85, 0.0, 1.0);
             float d = length(fragPosition - viewPos) * fogDensity;
             float fog = fogMode == 1 ? 1.0 - exp(-d) : fogMode == 2 ? 1.0 - exp(-d * d) : 0.0;
-            finalColor = vec4(fogColor * clamp(fog, 0.0, 1.0), disc * fragAlpha);
+            finalColor = vec4(mix(fogColor * clamp(fog, 0.0, 1.0), veil.rgb, veil.a), disc * fragAlpha);
         }
         """;
 }
