@@ -57,6 +57,31 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(root.GetProperty("triangles").GetInt64() > 0);
     }
 
+    [SkippableFact]
+    public void The_plain_measuring_mode_makes_the_same_draws_of_the_same_triangles_as_the_game()
+    {
+        Skip.IfNot(DesktopProcess.HasDisplay, "no display: set DISPLAY or run the tests under xvfb-run to open the window");
+
+        System.Text.Json.JsonElement Report(string name, params string[] extra)
+        {
+            var report = Path.Combine(dir, name + ".json");
+            var result = DesktopProcess.Run([.. new[] { "--scene", "Sandbox", "--frames", "20", "--uncapped", "--stats", report, "--data-dir", Path.Combine(dir, "data-" + name) }, .. extra]);
+            Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Error}\n{result.Output}");
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(report));
+            return doc.RootElement.Clone();
+        }
+
+        var game = Report("game");
+        var raw = Report("raw", "--raw-draw");
+
+        Assert.Equal("game", game.GetProperty("renderer").GetString());
+        Assert.Equal("raw", raw.GetProperty("renderer").GetString());
+        Assert.Equal(game.GetProperty("draws").GetInt32(), raw.GetProperty("draws").GetInt32());
+        Assert.Equal(game.GetProperty("triangles").GetInt64(), raw.GetProperty("triangles").GetInt64());
+        Assert.False(raw.GetProperty("edgeSmoothing").GetBoolean());
+        Assert.Equal(0, raw.GetProperty("phaseMs").GetProperty("composite").GetDouble());
+    }
+
     public static TheoryData<string> Scenes()
     {
         using var world = new World(new ManualClock());
