@@ -1,6 +1,8 @@
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Timing;
 using Skyramp.Game.Scenes;
+using Skyramp.Game.Scenes.Career;
+using Skyramp.Game.Scenes.Sandbox;
 
 namespace Skyramp.Desktop.Tests;
 

@@ -3,6 +3,7 @@ using Skyramp.Engine.Input;
 using Skyramp.Engine.UI;
 using Skyramp.Engine.Vehicles;
 using Skyramp.Game.Career;
+using Skyramp.Game.Tutorials;
 
 namespace Skyramp.Game.Scenes.Career;
 

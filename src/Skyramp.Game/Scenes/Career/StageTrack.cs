@@ -1,8 +1,10 @@
 using Skyramp.Engine.Audio;
 using Skyramp.Engine.Core;
-using Skyramp.Game.Career;
 using Skyramp.Engine.Diagnostics;
-using Skyramp.Game.Career.Stages;
+using Skyramp.Game.Track.Building;
+using Skyramp.Game.Career;
+using Skyramp.Game.Track;
+using Skyramp.Game.Flow;
 
 namespace Skyramp.Game.Scenes.Career;
 
@@ -25,9 +27,9 @@ public sealed class StageTrack : Component
         {
             // nothing to drive on: back to the garage rather than a car falling through an empty sky
             Log.Error($"career: stage {stage} has no usable stage file (see the stage loader's message above); going back to the garage");
-            if (World.Scenes.IsRegistered(CareerMode.GarageSceneName))
+            if (World.Scenes.IsRegistered(SceneNames.Garage))
             {
-                World.Scenes.Load(CareerMode.GarageSceneName);
+                World.Scenes.Load(SceneNames.Garage);
             }
 
             return;
@@ -60,7 +62,7 @@ public sealed class StageTrack : Component
     private static void Walk(Transform t, List<PieceDefinition> cameraPieces, ref int camera)
     {
         var obj = t.GameObject;
-        if (obj.CompareTag(CareerTags.Gift) && obj.GetComponent<AudioSource>() is null)
+        if (obj.CompareTag(TrackTags.Gift) && obj.GetComponent<AudioSource>() is null)
         {
             obj.AddComponent<AudioSource>(a => a.Clip = GameAudio.Clip(ClipSynth.GiftChime));
         }
