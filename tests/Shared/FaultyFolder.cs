@@ -114,6 +114,18 @@ public sealed partial class FaultyFolder : IDisposable
         applied = true;
     }
 
+    /// <summary>A full disk only: gives back <paramref name="bytes"/> of room (whole pages of the small disk).</summary>
+    public void LeaveRoom(long bytes)
+    {
+        if (fault != DiskFault.FullDisk || !applied)
+        {
+            throw new InvalidOperationException("room is left only on a small disk that has been filled");
+        }
+
+        using var ballast = new FileStream(Ballast, FileMode.Open, FileAccess.Write);
+        ballast.SetLength(Math.Max(0, ballast.Length - bytes));
+    }
+
     /// <summary>Takes the fault away again: writing works as before.</summary>
     public void Undo()
     {

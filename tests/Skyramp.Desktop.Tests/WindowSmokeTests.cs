@@ -129,6 +129,9 @@ public sealed class WindowSmokeTests : IDisposable
     [InlineData("--size", "big", "--size must be WIDTHxHEIGHT")]
     [InlineData("--size", "20x20", "out of range")]
     [InlineData("--scene", "Nowhere", "there is no scene 'Nowhere'")]
+    [InlineData("--size", "16384x16384", "out of range")]
+    [InlineData("--data-dir", "", "--data-dir must name a folder")]
+    [InlineData("--screenshot", "/proc/skyramp-shot.png", "--screenshot cannot be written to '/proc/skyramp-shot.png'")]
     public void Bad_input_gives_a_clear_error_and_a_failing_exit_code(string option, string value, string expected)
     {
         var result = DesktopProcess.Run(new[] { option, value, "--frames", "1" }, withoutDisplay: true);

@@ -6,10 +6,10 @@ namespace Skyramp.Desktop.Hosting;
 public static class CommandLine
 {
     /// <summary>Exit code for bad command-line input.</summary>
-    public const int BadInput = 1;
+    public const int BadInput = ExitCodes.BadInput;
 
     /// <summary>Exit code when there is no display to open a window on.</summary>
-    public const int NoDisplay = 2;
+    public const int NoDisplay = ExitCodes.NoDisplay;
 
     public static RootCommand Build(Func<HostOptions, int> run)
     {
