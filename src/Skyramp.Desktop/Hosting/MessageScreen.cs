@@ -9,7 +9,7 @@ namespace Skyramp.Desktop.Hosting;
 /// A small screen of its own for what stops the game (the progress store cannot be used at start, progress
 /// could not be saved at the end): a title, the message, the path concerned and a row of buttons, drawn
 /// without the game's world. A button is chosen with the mouse, Enter takes the first, Escape or closing the
-/// window the last.
+/// window the last (unless the window was already asked to close when the screen came up).
 /// </summary>
 internal sealed class MessageScreen : IDisposable
 {
@@ -43,9 +43,12 @@ internal sealed class MessageScreen : IDisposable
         int last = buttons.Count - 1;
         Layout? layout = null;
         (int W, int H) laidFor = default;
+
+        // after the player closed the game's window the close request stays set: then only a button answers
+        bool closeAnswers = !Raylib.WindowShouldClose();
         for (int frame = 1; ; frame++)
         {
-            if (Raylib.WindowShouldClose())
+            if (closeAnswers && Raylib.WindowShouldClose())
             {
                 return last;
             }
