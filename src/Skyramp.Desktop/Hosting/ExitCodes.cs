@@ -18,6 +18,6 @@ public static class ExitCodes
     /// <summary>The game ran, but some progress could not be saved before it closed (the disk filled up, say).</summary>
     public const int ProgressNotSaved = 4;
 
-    /// <summary>The --screenshot file could not be saved at the end of the run.</summary>
-    public const int ScreenshotFailed = 5;
+    /// <summary>The --screenshot picture or the --stats report could not be written at the end of the run.</summary>
+    public const int OutputNotWritten = 5;
 }
