@@ -243,7 +243,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
         if (!TrySaveNow())
         {
-            Log.Error($"progress store: {unsaved.Count} value(s) could not be saved before closing: {problem?.Reason}");
+            Log.Error($"progress store: {unsaved.Count} value(s) could not be saved to {FilePath} before closing: {problem?.Reason}");
         }
 
         disposed = true;

@@ -165,7 +165,7 @@ public sealed class UnwritableStoreTests
 
         Assert.Equal(writingWorksAtExit ? 0 : 2, store.UnsavedCount);
         Assert.Equal(writingWorksAtExit, store.Problem is null);
-        Assert.Equal(writingWorksAtExit ? 0 : 1, logs.Count("could not be saved before closing"));
+        Assert.Equal(writingWorksAtExit ? 0 : 1, logs.Count(dir.Path, "before closing"));
         using var again = SqliteKeyValueStore.Open(dir.Path).Store;
         Assert.Equal(writingWorksAtExit ? 5 : 0, again.GetInt("TotalKeys"));
         Assert.Equal(writingWorksAtExit ? 1 : 0, again.GetInt("Tutorial"));
