@@ -6,6 +6,7 @@ using Skyramp.Engine.Storage;
 using Skyramp.Engine.Timing;
 using Skyramp.Game.Progress;
 using Skyramp.Game.Flow;
+using Skyramp.Game.Ui;
 
 namespace Skyramp.Game.Career;
 
@@ -148,6 +149,6 @@ public sealed partial class CareerMode
     public void showVideo()
     {
         Click();
-        SetText(levelCompletePanelTOPHeaderEarning, Coins.Format(SaveStore.GetInt(StoreKeyNames.TotalEarning)));
+        SetText(levelCompletePanelTOPHeaderEarning, CompactNumber.Format(SaveStore.GetInt(StoreKeyNames.TotalEarning)));
     }
 }

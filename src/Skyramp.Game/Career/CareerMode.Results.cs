@@ -6,6 +6,7 @@ using Skyramp.Engine.Timing;
 using Skyramp.Engine.UI;
 using Skyramp.Game.Progress;
 using Skyramp.Game.Flow;
+using Skyramp.Game.Ui;
 
 namespace Skyramp.Game.Career;
 
@@ -60,8 +61,8 @@ public sealed partial class CareerMode
         };
 
         int previous = CareerProgress.PayEarning(n, earning);
-        SetText(levelCompletePanelTOPHeaderEarning, Coins.Format(previous));
-        SetText(levelNetEarningTXT_GameComplete, Coins.Format(previous));
+        SetText(levelCompletePanelTOPHeaderEarning, CompactNumber.Format(previous));
+        SetText(levelNetEarningTXT_GameComplete, CompactNumber.Format(previous));
         switch (stars)
         {
             case 3:
@@ -99,18 +100,14 @@ public sealed partial class CareerMode
         StartCoroutine(Earning());
     }
 
-    /// <summary>
-    /// Counts the level's earning up, then the balance from the one before to the new one. Both count in double
-    /// precision, so every step moves even a balance in the billions, and stop exactly on their targets.
-    /// </summary>
     private IEnumerator Earning()
     {
-        double target = levelEarnAmountOnLevelComplete;
-        double v = 0;
+        float target = levelEarnAmountOnLevelComplete;
+        float v = 0f;
         while (v < target)
         {
-            v = Math.Min(v + (Time.DeltaTime * (double)CountUpPerSecond), target);
-            SetText(levelEarningTXT_GameComplete, Coins.Format(v));
+            v = MathF.Min(v + (Time.DeltaTime * CountUpPerSecond), target);
+            SetText(levelEarningTXT_GameComplete, CompactNumber.Format((int)MathF.Round(v)));
             if (v >= target)
             {
                 StartCoroutine(NetEarning());
@@ -129,13 +126,15 @@ public sealed partial class CareerMode
             coinEffect.TEst();
         }
 
+        // counted from 0 to the earning and added to the balance before, so the count ends even at balances
+        // too big for a float's steps, and shows what the store holds (the sum stops at the integer limit)
         int from = SaveStore.GetInt(StoreKeyNames.PreviousTotalEarning);
-        double target = Coins.Add(from, levelEarnAmountOnLevelComplete);
-        double w = from;
+        float target = levelEarnAmountOnLevelComplete;
+        float w = 0f;
         while (w < target)
         {
-            w = Math.Min(w + (Time.DeltaTime * (double)CountUpPerSecond), target);
-            string shown = Coins.Format(w);
+            w = MathF.Min(w + (Time.DeltaTime * CountUpPerSecond), target);
+            string shown = CompactNumber.Format(StoredCounters.Saturating(from, (int)MathF.Round(w)));
             SetText(levelCompletePanelTOPHeaderEarning, shown);
             SetText(levelNetEarningTXT_GameComplete, shown);
             if (w >= target)
@@ -164,7 +163,7 @@ public sealed partial class CareerMode
         levelEnded = true;
         ShowVideoPromo(VideoPromoAtLevelEnd);
         isRewardButtonReady = true;
-        string balance = Coins.Format(SaveStore.GetInt(StoreKeyNames.TotalEarning));
+        string balance = CompactNumber.Format(SaveStore.GetInt(StoreKeyNames.TotalEarning));
         SetText(levelNetEarningTXT_GameComplete, balance);
         SetText(levelCompletePanelTOPHeaderEarning, balance);
         SetText(levelEarningTXT_GameComplete, "0");

@@ -65,7 +65,7 @@ public static class CareerProgress
         }
 
         SaveStore.SetInt(cleared, 1);
-        SaveStore.SetInt(StoreKeyNames.ClearedLevels, SaveStore.GetInt(StoreKeyNames.ClearedLevels) + 1);
+        StoredCounters.Add(StoreKeyNames.ClearedLevels, 1);
         return true;
     }
 
@@ -77,7 +77,7 @@ public static class CareerProgress
     {
         int previous = SaveStore.GetInt(StoreKeyNames.TotalEarning);
         SaveStore.SetInt(StoreKeyNames.PreviousTotalEarning, previous);
-        SaveStore.SetInt(StoreKeyNames.TotalEarning, Coins.Add(previous, earning));
+        SaveStore.SetInt(StoreKeyNames.TotalEarning, StoredCounters.Saturating(previous, earning));
         SaveStore.SetInt(StoreKeys.EarningLevel(stage), earning);
         return previous;
     }
@@ -106,8 +106,8 @@ public static class CareerProgress
     public static bool AdvanceTurn()
     {
         SaveStore.SetInt(StoreKeyNames.Turn, SaveStore.GetInt(StoreKeyNames.Level));
-        SaveStore.SetInt(StoreKeyNames.Level, SaveStore.GetInt(StoreKeyNames.Level) + 1);
-        SaveStore.SetInt(StoreKeyNames.Turn, SaveStore.GetInt(StoreKeyNames.Turn) + 1);
+        StoredCounters.Add(StoreKeyNames.Level, 1);
+        StoredCounters.Add(StoreKeyNames.Turn, 1);
         if (SaveStore.GetInt(StoreKeyNames.Turn) >= LevelsInARow)
         {
             SaveStore.SetInt(StoreKeyNames.Turn, 0);
@@ -128,13 +128,8 @@ public static class CareerProgress
     public static void SelectPastTheLastStage() => SaveStore.SetInt(StoreKeyNames.SelectedLevel, CareerRules.StageCount);
 
     /// <summary>One more key in "TotalKeys".</summary>
-    public static void AddKey() => SaveStore.SetInt(StoreKeyNames.TotalKeys, SaveStore.GetInt(StoreKeyNames.TotalKeys) + 1);
+    public static void AddKey() => StoredCounters.Add(StoreKeyNames.TotalKeys, 1);
 
-    /// <summary>Adds <paramref name="amount"/> coins to the balance (stopping at the largest balance); returns the new balance.</summary>
-    public static int AddCoins(int amount)
-    {
-        int balance = Coins.Add(SaveStore.GetInt(StoreKeyNames.TotalEarning), amount);
-        SaveStore.SetInt(StoreKeyNames.TotalEarning, balance);
-        return balance;
-    }
+    /// <summary>Adds <paramref name="amount"/> coins to the balance; returns the new balance.</summary>
+    public static int AddCoins(int amount) => StoredCounters.Add(StoreKeyNames.TotalEarning, amount);
 }

@@ -70,7 +70,7 @@ public sealed class SpeedPictureHandler : Component
     }
 
     /// <summary>A reward with thousands separators and no decimals: 12500 shows as "12,500".</summary>
-    public static string FormatReward(int val) => Coins.Format(val);
+    public static string FormatReward(int val) => val.ToString("n0");
 
     private void Shutter() => GetComponent<AudioSource>()?.Play();
 }

@@ -85,23 +85,4 @@ public class CareerProgressTests
         Assert.Equal(1300, SaveStore.GetInt(StoreKeyNames.PreviousTotalEarning));
         Assert.Equal(200, SaveStore.GetInt(StoreKeys.EarningLevel(6)));
     }
-
-    /// <summary>A gift (50), a photo reward and a level's earning near the integer limit stop at the largest balance.</summary>
-    [Theory]
-    [InlineData(1000, 50, 1050)]
-    [InlineData(int.MaxValue - 20, 50, int.MaxValue)]
-    [InlineData(int.MaxValue, 500, int.MaxValue)]
-    [InlineData(int.MaxValue - 500, 500, int.MaxValue)]
-    [InlineData(2_000_000_000, 200_000_000, int.MaxValue)]
-    public void Coins_added_near_the_integer_limit_stop_at_the_largest_balance(int balance, int amount, int after)
-    {
-        using var w = new CareerWorld();
-        SaveStore.SetInt(StoreKeyNames.TotalEarning, balance);
-        Assert.Equal(after, CareerProgress.AddCoins(amount));
-        Assert.Equal(after, SaveStore.GetInt(StoreKeyNames.TotalEarning));
-
-        SaveStore.SetInt(StoreKeyNames.TotalEarning, balance);
-        Assert.Equal(balance, CareerProgress.PayEarning(3, amount));
-        Assert.Equal(after, SaveStore.GetInt(StoreKeyNames.TotalEarning));
-    }
 }

@@ -80,18 +80,20 @@ public class CareerPlayTests
         Assert.True(career.failText!.ActiveInHierarchy, "the time-up fails the level");
     }
 
-    /// <summary>The level-end count-up reaches any balance and shows it with separators; the balance stops at the integer limit.</summary>
+    /// <summary>The level-end count-up reaches any balance and shows it as the boxes do; the balance stops at the integer limit.</summary>
     [Theory]
-    [InlineData(0, "100")]
-    [InlineData(12_345_678, "12,345,778")]
-    [InlineData(987_654_321, "987,654,421")]
-    [InlineData(int.MaxValue - 100, "2,147,483,647")]
-    [InlineData(int.MaxValue, "2,147,483,647")]
-    public void The_level_end_counts_up_to_any_balance(int balance, string shown)
+    [InlineData(0, 100, "100")]
+    [InlineData(12_345, 12_445, "12,445")]
+    [InlineData(12_345_678, 12_345_778, "12.3M")]
+    [InlineData(987_654_321, 987_654_421, "987M")]
+    [InlineData(int.MaxValue - 100, int.MaxValue, "2.14B")]
+    [InlineData(int.MaxValue, int.MaxValue, "2.14B")]
+    public void The_level_end_counts_up_to_any_balance(int balance, int after, string shown)
     {
         using var w = Load(0, w => w.Store.SetInt("TotalEarning", balance));
         var career = CareerMode.instance!;
         Tap(w, Key.Enter);
+
         // finished without the clock started: one star, 100 coins
         career.levelComplete();
         Assert.Equal(100, career.levelEarnAmountOnLevelComplete);
@@ -102,7 +104,7 @@ public class CareerPlayTests
         Assert.Equal(shown, career.levelNetEarningTXT_GameComplete!.Text);
         Assert.Equal(shown, career.levelCompletePanelTOPHeaderEarning!.Text);
         Assert.Equal("100", career.levelEarningTXT_GameComplete!.Text);
-        Assert.Equal(long.Parse(shown, System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture), w.Store.GetInt("TotalEarning"));
+        Assert.Equal(after, w.Store.GetInt("TotalEarning"));
     }
 
     /// <summary>
