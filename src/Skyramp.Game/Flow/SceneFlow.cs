@@ -1,3 +1,4 @@
+using Skyramp.Engine.Core;
 using Skyramp.Engine.Scenes;
 
 namespace Skyramp.Game.Flow;
@@ -13,6 +14,16 @@ public static class SceneFlow
 
     /// <summary>Into free roam with the stored series and car.</summary>
     public static void ToFreeRoam() => SceneManager.LoadScene(SceneNames.FreeRoam);
+
+    /// <summary>A race of the chosen level (a restart reloads the same one).</summary>
+    public static void ToRace() => SceneManager.LoadScene(SceneNames.Race);
+
+    /// <summary>The race level map.</summary>
+    public static void ToRaceMap() => SceneManager.LoadScene(SceneNames.LevelSelection);
+
+    /// <summary>The main menu; while the game has no menu scene, the race level map.</summary>
+    public static void ToMenuOrRaceMap() =>
+        SceneManager.LoadScene(World.Current.Scenes.IsRegistered(SceneNames.Menu) ? SceneNames.Menu : SceneNames.LevelSelection);
 
     /// <summary>True while the free-roam scene is the active one.</summary>
     public static bool InFreeRoam => SceneManager.ActiveSceneName == SceneNames.FreeRoam;

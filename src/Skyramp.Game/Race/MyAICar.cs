@@ -1,0 +1,108 @@
+using System.Numerics;
+using Skyramp.Engine.Core;
+using Skyramp.Engine.Physics;
+using Skyramp.Engine.Timing;
+using Skyramp.Engine.Vehicles;
+using Skyramp.Game.Progress;
+
+namespace Skyramp.Game.Race;
+
+/// <summary>
+/// An opponent driven by the kit's computer driver. Ten seconds of game time after its first frame it starts
+/// pacing itself on the player: its top speed follows the player's speed plus the level's factor (the
+/// rubber band), its drag rises or falls while the player boosts, and it takes the player's heading when it
+/// comes within 100 m of the player or drops 300 m behind (when the two are driving the same way). It turns to
+/// the last brake zone's heading when a wall is straight ahead or another car bumped it.
+/// </summary>
+public sealed class MyAICar : CommonData
+{
+    /// <summary>Drag of the body while the player does not boost.</summary>
+    public const float NormalDrag = 0.05f;
+
+    /// <summary>How far the player's heading may be from this car's for the heading to be copied, degrees.</summary>
+    public const float SameWayAngle = 45f;
+
+    public Transform? currentPlayer;
+    public CarController? playerRCCController;
+    public AiCarController? aiController;
+    public float lastTime;
+    public float delayTime = 10f;
+    public PositionManager? positionManger;
+    public GamePlayManager? gameplayManager;
+    public Rigidbody? rigidbody;
+    public bool setAIRotOnce;
+
+    private Random? random;
+
+    protected override void Start()
+    {
+        lastTime = Time.GameSeconds;
+        aiController = GetComponent<AiCarController>();
+        positionManger = GetComponent<PositionManager>();
+        rigidbody = GetComponent<Rigidbody>();
+        gameplayManager = Manager;
+        random = World.GetService<RaceChance>().Source;
+        var player = gameplayManager?.currentPlayer ?? GameObject.FindWithTag(RaceTags.Player);
+        currentPlayer = player?.Transform;
+        playerRCCController = player?.GetComponent<CarController>();
+        TurnToBrakeZone();
+    }
+
+    protected override void Step()
+    {
+        if (UnderActiveCars)
+        {
+            positionManger?.UpdatePlayerPos(Transform.GetSiblingIndex());
+        }
+
+        base.Step();
+        if (isHittingWall || isEnemyGotHit)
+        {
+            TurnToBrakeZone();
+            isEnemyGotHit = false;
+        }
+
+        if (Time.GameSeconds - lastTime <= delayTime || rigidbody is null || aiController is null || random is null)
+        {
+            return;
+        }
+
+        bool boosting = gameplayManager is not null && gameplayManager.IsBoostActive();
+        rigidbody.Drag = boosting ? MyGlobalValues.aiSpeedReduceFactor : NormalDrag;
+
+        float playerSpeed = playerRCCController?.Speed ?? 0f;
+        aiController.MaxSpeed = RaceRules.OpponentTopSpeed(MyGlobalValues.selectedLvl, playerSpeed, MyGlobalValues.aiSpeedFactor, random);
+
+        if (currentPlayer is null)
+        {
+            return;
+        }
+
+        float d = Vector3.Distance(Transform.Position, currentPlayer.Position);
+        if (d > 100f && d < 300f)
+        {
+            setAIRotOnce = false;
+        }
+        else if (!setAIRotOnce)
+        {
+            setAIRotOnce = true;
+            if (SameWay(currentPlayer.Forward, Transform.Forward))
+            {
+                rigidbody.Rotation = currentPlayer.Rotation;
+                Transform.Rotation = currentPlayer.Rotation;
+            }
+        }
+    }
+
+    private static bool SameWay(Vector3 a, Vector3 b)
+    {
+        var fa = new Vector2(a.X, a.Z);
+        var fb = new Vector2(b.X, b.Z);
+        if (fa.LengthSquared() < 1e-6f || fb.LengthSquared() < 1e-6f)
+        {
+            return false;
+        }
+
+        return Vector2.Dot(Vector2.Normalize(fa), Vector2.Normalize(fb)) >= MathF.Cos(SameWayAngle * MathF.PI / 180f);
+    }
+}
