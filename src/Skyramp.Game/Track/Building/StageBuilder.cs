@@ -34,16 +34,33 @@ public static class StageBuilder
             Road(apron, strip, apronPiece, seaLevel);
         }
 
+        foreach (var (laid, piece) in LayRoads(root, layout, definition.Rails, seaLevel))
+        {
+            Furnish(piece, laid);
+        }
+
+        Sea(root, layout, seaLevel);
+        return new BuiltStage(definition, layout, layout.BuildPath(tuning), root, start.Transform);
+    }
+
+    /// <summary>
+    /// Lays the road of every piece under <paramref name="root"/>: one child per piece holding its strips (slab,
+    /// surface collider, stripes, pillars down to <paramref name="baseLevel"/>) and the rails the plan asks for,
+    /// tagged <paramref name="railTag"/> when given. Returns each piece with its holder.
+    /// </summary>
+    internal static List<(LaidPiece Laid, GameObject Holder)> LayRoads(GameObject root, StageLayout layout, RailPlan rails, float baseLevel, string? railTag = null)
+    {
+        var holders = new List<(LaidPiece, GameObject)>(layout.Pieces.Count);
         bool afterBend = false;
         foreach (var laid in layout.Pieces)
         {
             var piece = TrackParts.Child(root, $"{laid.Index:00} {laid.Definition.Type}", Vector3.Zero);
             foreach (var strip in laid.Strips)
             {
-                var road = Road(piece, strip, laid.Definition, seaLevel);
-                if (TrackRails.Wanted(definition.Rails, laid.Definition, strip.Kind, afterBend))
+                var road = Road(piece, strip, laid.Definition, baseLevel);
+                if (TrackRails.Wanted(rails, laid.Definition, strip.Kind, afterBend))
                 {
-                    TrackRails.Add(road, strip, laid.Definition);
+                    TrackRails.Add(road, strip, laid.Definition, railTag);
                 }
             }
 
@@ -52,11 +69,10 @@ public static class StageBuilder
                 afterBend = laid.Definition.Type is PieceType.Curve or PieceType.Banked;
             }
 
-            Furnish(piece, laid);
+            holders.Add((laid, piece));
         }
 
-        Sea(root, layout, seaLevel);
-        return new BuiltStage(definition, layout, layout.BuildPath(tuning), root, start.Transform);
+        return holders;
     }
 
     /// <summary>Builds stage <paramref name="number"/> from the game's stage files; null (logged) when its file cannot be used.</summary>

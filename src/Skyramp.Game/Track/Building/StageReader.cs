@@ -32,7 +32,7 @@ public static class StageReader
     private static readonly string[] Turns = { "left", "right" };
     private static readonly string[] Climbs = { "up", "down" };
     private static readonly string[] Unders = { "air", "water" };
-    private static readonly string[] RailWords = { "none", "bends", "all" };
+    internal static readonly string[] RailWords = { "none", "bends", "all" };
 
     public static StageDefinition Load(string path)
     {
@@ -110,7 +110,7 @@ public static class StageReader
         }
     }
 
-    private static StagePose ReadPose(JsonFields f)
+    internal static StagePose ReadPose(JsonFields f)
     {
         var p = new StagePose(
             new Vector3(
@@ -158,7 +158,7 @@ public static class StageReader
             $"leaves the world at ({p.X:0}, {p.Y:0}, {p.Z:0}): roads must stay within {WorldHalfSize:0} m of the middle across and between {MinHeight:0} and {MaxHeight:0} m up");
     }
 
-    private static PieceDefinition ReadPiece(JsonFields f, float stageWidth)
+    internal static PieceDefinition ReadPiece(JsonFields f, float stageWidth)
     {
         var typeWord = f.Word("type", TypeNames);
         var type = (PieceType)Array.IndexOf(TypeNames, typeWord);

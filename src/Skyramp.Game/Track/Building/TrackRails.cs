@@ -52,24 +52,29 @@ internal static class TrackRails
     }
 
     /// <summary>Rails on the strip's edges that are the road's outer edges (not a pool's side of a half-width strip).</summary>
-    public static void Add(GameObject road, RoadStrip strip, PieceDefinition piece)
+    public static void Add(GameObject road, RoadStrip strip, PieceDefinition piece, string? tag = null)
     {
         float half = piece.Width / 2f;
         if (strip.Left <= -half + 0.01f)
         {
-            Side(road, strip, strip.Left, -1f);
+            Side(road, strip, strip.Left, -1f, tag);
         }
 
         if (strip.Right >= half - 0.01f)
         {
-            Side(road, strip, strip.Right, 1f);
+            Side(road, strip, strip.Right, 1f, tag);
         }
     }
 
-    private static void Side(GameObject road, RoadStrip strip, float edge, float outward)
+    private static void Side(GameObject road, RoadStrip strip, float edge, float outward, string? tag)
     {
         string name = outward < 0f ? "Rail L" : "Rail R";
         var rail = TrackParts.Model(road, name, Beam(strip, edge, outward, BeamBottom, Height, name + " beam"), Colours.Rail, Vector3.Zero, shadow: true);
+        if (tag is not null)
+        {
+            rail.Tag = tag;
+        }
+
         TrackParts.Model(rail, "Posts", Posts(strip, edge, outward, name + " posts"), Colours.Steel, Vector3.Zero);
         var wall = Beam(strip, edge, outward, -0.3f, WallHeight, name + " wall");
         rail.Layer = TrackLayers.Rail;
