@@ -76,6 +76,25 @@ public sealed class WaypointMover : Component
 
     public void Stop() => IsMoving = false;
 
+    /// <summary>The index of the waypoint nearest to <paramref name="position"/> (0 without waypoints).</summary>
+    public int NearestWaypoint(Vector3 position)
+    {
+        Collect();
+        int best = 0;
+        float bestD = float.MaxValue;
+        for (int i = 0; i < points.Count; i++)
+        {
+            float d = Vector3.DistanceSquared(points[i].Position, position);
+            if (d < bestD)
+            {
+                bestD = d;
+                best = i;
+            }
+        }
+
+        return best;
+    }
+
     public void ChangeSpeed(float newSpeed) => Speed = newSpeed;
 
     protected internal override void Awake() => body = GetComponent<Rigidbody>();

@@ -111,6 +111,12 @@ public sealed partial class GamePlayManager : Component
 
     public float ctrlsInput;
 
+    /// <summary>
+    /// What the speed table's angular drags are multiplied by for this scene's cars. The table keeps the car steady
+    /// at speed; at its full values the kit's car, whose tyres turn it through the same drag, could hardly turn at all.
+    /// </summary>
+    public float angularDragScale = 0.1f;
+
     /// <summary>The race's lap label on the display ("LAP 2/3").</summary>
     public Label? lapText;
 
@@ -244,7 +250,7 @@ public sealed partial class GamePlayManager : Component
         if (currentPlayerRigidbody is not null && currentPlayerRCCCtrl is not null
             && RaceRules.AngularDragAt(currentPlayerRCCCtrl.Speed) is { } angular)
         {
-            currentPlayerRigidbody.AngularDrag = angular;
+            currentPlayerRigidbody.AngularDrag = angular * angularDragScale;
         }
 
         if (isBoost)
@@ -283,6 +289,12 @@ public sealed partial class GamePlayManager : Component
             endPoint = gates.ChildCount > 1 ? gates.GetChild(1).GameObject : null;
             playerPoses = layout.GetChild(1);
             aiPoses = layout.GetChild(2);
+        }
+
+        if (layout.ChildCount >= 4)
+        {
+            // a layout may bring its own ring of position zones, starting just ahead of its line
+            positionsChecker = layout.GetChild(3);
         }
     }
 

@@ -32,7 +32,22 @@ public sealed class MyAICar : CommonData
     public Rigidbody? rigidbody;
     public bool setAIRotOnce;
 
+    /// <summary>Seconds of game time an opponent may stand still, after its start, before it is put back on the road.</summary>
+    public const float StuckSeconds = 4f;
+
+    /// <summary>How far down an opponent looks for the ground off the road, metres.</summary>
+    public const float FallDepth = 4f;
+
+    /// <summary>Game seconds the car has not moved; and how often it was put back on the road.</summary>
+    public float stuckTime;
+
+    public int recoveries;
+
+    private float flippedTime;
+
     private Random? random;
+    private Vector3 startPosition;
+    private Quaternion startRotation = Quaternion.Identity;
 
     protected override void Start()
     {
@@ -45,7 +60,42 @@ public sealed class MyAICar : CommonData
         var player = gameplayManager?.currentPlayer ?? GameObject.FindWithTag(RaceTags.Player);
         currentPlayer = player?.Transform;
         playerRCCController = player?.GetComponent<CarController>();
+        startPosition = Transform.Position;
+        startRotation = Transform.Rotation;
+        aiController?.StartFromNearest();
         TurnToBrakeZone();
+    }
+
+    /// <summary>
+    /// Puts the car back on the road at the last brake zone it passed (at its grid slot before any), facing along the
+    /// road, and sends it on from the nearest waypoint: for a car that left the road or stood stuck.
+    /// </summary>
+    public void Recover()
+    {
+        bool zone = lastBrakeZoneHit is not null && lastBrakeZoneHit.GameObject.IsAlive();
+        var position = zone ? lastBrakeZoneHit!.Position + (Vector3.UnitY * 1.5f) : startPosition + (Vector3.UnitY * 0.5f);
+        var rotation = zone ? lastBrakeZoneHit!.Rotation : startRotation;
+        Transform.SetPositionAndRotation(position, rotation);
+        if (rigidbody is not null)
+        {
+            rigidbody.Position = position;
+            rigidbody.Rotation = rotation;
+            rigidbody.Velocity = Vector3.Zero;
+            rigidbody.AngularVelocity = Vector3.Zero;
+        }
+
+        aiController?.StartFromNearest();
+        stuckTime = 0f;
+        recoveries++;
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.GameObject.GetComponent<Ground>() is not null)
+        {
+            // off the road: the ground is no place to race on
+            Recover();
+        }
     }
 
     protected override void Step()
@@ -64,6 +114,18 @@ public sealed class MyAICar : CommonData
 
         if (Time.GameSeconds - lastTime <= delayTime || rigidbody is null || aiController is null || random is null)
         {
+            return;
+        }
+
+        float speedNow = MathF.Abs(aiController.Car?.Speed ?? 0f);
+        stuckTime = speedNow < 5f && gameplayManager is { aiStart: true } ? stuckTime + Time.DeltaTime : 0f;
+        // off the road: the ground under the wheels instead of the road
+        bool fallen = Physics.Raycast(Transform.Position + Vector3.UnitY, -Vector3.UnitY, out var under, FallDepth, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)
+            && under.GameObject.GetComponent<Ground>() is not null;
+        flippedTime = Transform.Up.Y < 0.3f ? flippedTime + Time.DeltaTime : 0f;
+        if (stuckTime > StuckSeconds || fallen || flippedTime > MyPlayer.FlippedSeconds)
+        {
+            Recover();
             return;
         }
 

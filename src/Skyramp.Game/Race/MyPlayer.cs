@@ -38,6 +38,10 @@ public sealed class MyPlayer : CommonData
     public Quaternion startRotation = Quaternion.Identity;
 
     private Coroutine? blinking;
+    private float upsideDown;
+
+    /// <summary>Seconds a car may lie on its side or roof before it is put back on the road.</summary>
+    public const float FlippedSeconds = 1.5f;
 
     /// <summary>Respawns done (for the display and tests).</summary>
     public int respawns;
@@ -81,7 +85,25 @@ public sealed class MyPlayer : CommonData
         {
             RespawnPlayer(0.25f);
         }
+
+        // on its side or roof it cannot drive on: back on the road after a moment
+        upsideDown = Transform.Up.Y < 0.3f && rigidbody is { IsKinematic: false } ? upsideDown + World.Time.DeltaTime : 0f;
+        if (upsideDown > FlippedSeconds)
+        {
+            upsideDown = 0f;
+            RespawnPlayer(0.25f);
+        }
+
+        // the wheels on the ground off the road count as touching it
+        if (!once && OnGround())
+        {
+            Manager?.RespawnPlayer();
+        }
     }
+
+    private bool OnGround() =>
+        Physics.Raycast(Transform.Position + Vector3.UnitY, -Vector3.UnitY, out var hit, 2.5f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)
+        && hit.GameObject.GetComponent<Ground>() is not null;
 
     /// <summary>Slow motion with the camera let go, then the car back on the road; does nothing while one runs.</summary>
     public void RespawnPlayer(float time)

@@ -55,6 +55,7 @@ public sealed class newAI : Component
         if (mover is not null)
         {
             mover.Speed = 1f;
+            mover.StartWaypoint = (mover.NearestWaypoint(Transform.Position) + 1) % Math.Max(1, mover.WaypointCount);
         }
 
         increaseSpeed ??= IncreaseSpeed;

@@ -15,8 +15,14 @@ public static class CircuitBuilder
     /// <summary>How far the road's surface stands above the ground, metres.</summary>
     public const float RoadAboveGround = 0.35f;
 
+    /// <summary>How deep the ground slab is, metres.</summary>
+    public const float GroundDepth = 30f;
+
     /// <summary>How far beyond the road the ground reaches, metres.</summary>
     public const float GroundMargin = 900f;
+
+    /// <summary>How thick the rails' walls are, metres: a racing car meeting one at full speed must not pass through it in a step.</summary>
+    public const float RailWall = 1.5f;
 
     /// <summary>What the race's driving line assumes of the cars: fast on the straights, careful in the turns.</summary>
     public static readonly PathTuning RaceTuning = new() { Cruise = 52f, Grip = 8.5f, Braking = 7f, Acceleration = 3.5f };
@@ -30,7 +36,7 @@ public static class CircuitBuilder
         var lapLayout = StageLayout.Build(definition.AsRun(1));
         var root = new GameObject(world, $"Circuit {definition.Id}");
         float groundLevel = lapLayout.BoundsMin.Y - RoadAboveGround;
-        StageBuilder.LayRoads(root, lapLayout, definition.Rails, groundLevel, railTag);
+        StageBuilder.LayRoads(root, lapLayout, definition.Rails, groundLevel, railTag, RailWall);
         var ground = Ground(root, lapLayout, groundLevel, definition.Place);
         var lap = lapLayout.BuildPath(RaceTuning);
         var run = StageLayout.Build(definition.AsRun(Math.Max(1, laps) + 1)).BuildPath(RaceTuning);
@@ -81,8 +87,9 @@ public static class CircuitBuilder
     {
         var min = layout.BoundsMin;
         var max = layout.BoundsMax;
-        var size = new Vector3(max.X - min.X + (2f * GroundMargin), 2f, max.Z - min.Z + (2f * GroundMargin));
-        var centre = new Vector3((min.X + max.X) / 2f, level - 1f, (min.Z + max.Z) / 2f);
+        // thick, so that nothing that lands hard on it ends up inside
+        var size = new Vector3(max.X - min.X + (2f * GroundMargin), GroundDepth, max.Z - min.Z + (2f * GroundMargin));
+        var centre = new Vector3((min.X + max.X) / 2f, level - (GroundDepth / 2f), (min.Z + max.Z) / 2f);
         var material = place switch
         {
             CircuitPlace.Coast => new Material("coast ground", Color.FromHex("C9D98A")) { Texture = "grass", TextureScale = new Vector2(0.08f, 0.08f) },

@@ -46,9 +46,9 @@ public static class StageBuilder
     /// <summary>
     /// Lays the road of every piece under <paramref name="root"/>: one child per piece holding its strips (slab,
     /// surface collider, stripes, pillars down to <paramref name="baseLevel"/>) and the rails the plan asks for,
-    /// tagged <paramref name="railTag"/> when given. Returns each piece with its holder.
+    /// tagged <paramref name="railTag"/> when given, their walls <paramref name="railWall"/> thick. Returns each piece with its holder.
     /// </summary>
-    internal static List<(LaidPiece Laid, GameObject Holder)> LayRoads(GameObject root, StageLayout layout, RailPlan rails, float baseLevel, string? railTag = null)
+    internal static List<(LaidPiece Laid, GameObject Holder)> LayRoads(GameObject root, StageLayout layout, RailPlan rails, float baseLevel, string? railTag = null, float railWall = TrackRails.Thickness)
     {
         var holders = new List<(LaidPiece, GameObject)>(layout.Pieces.Count);
         bool afterBend = false;
@@ -60,7 +60,7 @@ public static class StageBuilder
                 var road = Road(piece, strip, laid.Definition, baseLevel);
                 if (TrackRails.Wanted(rails, laid.Definition, strip.Kind, afterBend))
                 {
-                    TrackRails.Add(road, strip, laid.Definition, railTag);
+                    TrackRails.Add(road, strip, laid.Definition, railTag, railWall);
                 }
             }
 

@@ -52,21 +52,22 @@ internal static class TrackRails
     }
 
     /// <summary>Rails on the strip's edges that are the road's outer edges (not a pool's side of a half-width strip).</summary>
-    public static void Add(GameObject road, RoadStrip strip, PieceDefinition piece, string? tag = null)
+    /// <param name="wall">How thick the wall the cars meet is, metres (it reaches outward from the road's edge); the drawn rail keeps its own.</param>
+    public static void Add(GameObject road, RoadStrip strip, PieceDefinition piece, string? tag = null, float wall = Thickness)
     {
         float half = piece.Width / 2f;
         if (strip.Left <= -half + 0.01f)
         {
-            Side(road, strip, strip.Left, -1f, tag);
+            Side(road, strip, strip.Left, -1f, tag, wall);
         }
 
         if (strip.Right >= half - 0.01f)
         {
-            Side(road, strip, strip.Right, 1f, tag);
+            Side(road, strip, strip.Right, 1f, tag, wall);
         }
     }
 
-    private static void Side(GameObject road, RoadStrip strip, float edge, float outward, string? tag)
+    private static void Side(GameObject road, RoadStrip strip, float edge, float outward, string? tag, float wallThickness)
     {
         string name = outward < 0f ? "Rail L" : "Rail R";
         var rail = TrackParts.Model(road, name, Beam(strip, edge, outward, BeamBottom, Height, name + " beam"), Colours.Rail, Vector3.Zero, shadow: true);
@@ -76,7 +77,7 @@ internal static class TrackRails
         }
 
         TrackParts.Model(rail, "Posts", Posts(strip, edge, outward, name + " posts"), Colours.Steel, Vector3.Zero);
-        var wall = Beam(strip, edge, outward, -0.3f, WallHeight, name + " wall");
+        var wall = Beam(strip, edge, outward, -0.3f, WallHeight, name + " wall", wallThickness);
         rail.Layer = TrackLayers.Rail;
         rail.AddComponent<MeshCollider>(c =>
         {
@@ -88,12 +89,12 @@ internal static class TrackRails
     }
 
     /// <summary>A box swept along the strip: its road-side face at the edge, its top, its sea-side face.</summary>
-    private static Mesh Beam(RoadStrip strip, float edge, float outward, float bottom, float top, string name)
+    private static Mesh Beam(RoadStrip strip, float edge, float outward, float bottom, float top, string name, float thickness = Thickness)
     {
         var b = new MeshBuilder();
         var s = strip.Samples;
         float inner = edge;
-        float outer = edge + (outward * Thickness);
+        float outer = edge + (outward * thickness);
         float along = 0f;
         for (int i = 0; i < s.Length - 1; i++)
         {
