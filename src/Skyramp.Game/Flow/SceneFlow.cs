@@ -21,9 +21,9 @@ public static class SceneFlow
     /// <summary>The race level map.</summary>
     public static void ToRaceMap() => SceneManager.LoadScene(SceneNames.LevelSelection);
 
-    /// <summary>The main menu; while the game has no menu scene, the race level map.</summary>
-    public static void ToMenuOrRaceMap() =>
-        SceneManager.LoadScene(World.Current.Scenes.IsRegistered(SceneNames.Menu) ? SceneNames.Menu : SceneNames.LevelSelection);
+    /// <summary>The main menu; while the game has no menu scene, the garage (the game's first screen).</summary>
+    public static void ToMenu() =>
+        SceneManager.LoadScene(World.Current.Scenes.IsRegistered(SceneNames.Menu) ? SceneNames.Menu : SceneNames.Garage);
 
     /// <summary>True while the free-roam scene is the active one.</summary>
     public static bool InFreeRoam => SceneManager.ActiveSceneName == SceneNames.FreeRoam;

@@ -179,10 +179,10 @@ public sealed partial class GamePlayManager
     /// <summary>The same race again.</summary>
     public void Restart() => SceneFlow.ToRace();
 
-    /// <summary>To the menu (the race level map while the game has no menu).</summary>
-    public void Home() => SceneFlow.ToMenuOrRaceMap();
+    /// <summary>To the menu (the garage while the game has no menu).</summary>
+    public void Home() => SceneFlow.ToMenu();
 
-    public void Garage() => SceneFlow.ToMenuOrRaceMap();
+    public void Garage() => SceneFlow.ToMenu();
 
     /// <summary>To the race level map, at once.</summary>
     public void Back() => SceneManager.LoadScene(SceneNames.LevelSelectionNew);

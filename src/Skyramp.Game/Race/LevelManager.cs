@@ -73,6 +73,8 @@ public sealed class LevelManager : Component
     {
         Build();
         ShowChosen();
+        // the chosen level's objective from the start
+        SelectLvl(MyGlobalValues.selectedLvl);
         StartCoroutine(Banners());
     }
 
@@ -98,6 +100,13 @@ public sealed class LevelManager : Component
             var button = World.Instantiate(lvlPrefab, lvlContent.Transform);
             button.SetActive(true);
             button.Name = RaceRules.TwoDigits(i);
+            var click = button.GetComponent<Button>();
+            var level = button.GetComponent<MyLvl>();
+            if (click is not null && level is not null)
+            {
+                click.OnClick.AddListener(level.SelectLvl);
+            }
+
             var number = button.Transform.Find("LvlNo")?.GameObject.GetComponent<Label>();
             if (number is not null)
             {
@@ -193,7 +202,7 @@ public sealed class LevelManager : Component
 
     public void Play() => SceneFlow.ToRace();
 
-    public void Back() => SceneFlow.ToMenuOrRaceMap();
+    public void Back() => SceneFlow.ToMenu();
 
     public void OpenURL(string url) => Platform.Current.OpenUrl(url);
 

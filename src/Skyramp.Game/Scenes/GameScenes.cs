@@ -1,5 +1,6 @@
 using Skyramp.Engine.Core;
 using Skyramp.Game.Scenes.Garage;
+using Skyramp.Game.Scenes.LevelSelection;
 using Skyramp.Game.Scenes.Race;
 using Skyramp.Game.Scenes.Career;
 using Skyramp.Game.Scenes.Sandbox;
@@ -25,5 +26,7 @@ public static class GameScenes
         world.Scenes.Register(CareerScene.Name, CareerScene.Build);
         world.Scenes.Register(GarageScene.Name, GarageScene.Build);
         world.Scenes.Register(RaceScene.Name, RaceScene.Build);
+        world.Scenes.Register(LevelMapScene.Name, LevelMapScene.Build);
+        world.Scenes.Register(LevelMapScene.BackName, LevelMapScene.Build);
     }
 }

@@ -43,8 +43,8 @@ internal sealed class RaceHud
         MiniMap = UiFactory.Image(root, "MiniMap", UiFactory.MiddleLeft, new Vector2(120f, 60f), new Vector2(200f, 200f), HudStyle.Pill, "Panel").GameObject;
 
         var speedBox = UiFactory.Image(root, "Speed", UiFactory.BottomCenter, new Vector2(0f, 52f), new Vector2(210f, 76f), HudStyle.Pill, "Panel");
-        Speed = UiFactory.Label(speedBox.Transform, "Value", "0", UiFactory.Center, new Vector2(-26f, 0f), new Vector2(120f, 70f), 50f, HudStyle.Text, TextAnchor.MiddleRight, bold: true);
-        UiFactory.Label(speedBox.Transform, "Unit", "km/h", UiFactory.Center, new Vector2(66f, -8f), new Vector2(70f, 40f), 22f, HudStyle.Muted, TextAnchor.MiddleLeft, bold: true);
+        Speed = UiFactory.Label(speedBox.Transform, "Value", "0", UiFactory.Center, new Vector2(-34f, 0f), new Vector2(120f, 70f), 50f, HudStyle.Text, TextAnchor.MiddleRight, bold: true);
+        UiFactory.Label(speedBox.Transform, "Unit", "km/h", UiFactory.Center, new Vector2(70f, -8f), new Vector2(70f, 40f), 22f, HudStyle.Muted, TextAnchor.MiddleLeft, bold: true);
 
         Boost = UiFactory.Image(root, "Boost", UiFactory.BottomCenter, new Vector2(0f, 126f), new Vector2(300f, 46f), HudStyle.Pill, "Panel").GameObject;
         UiFactory.Label(Boost.Transform, "Caption", "BOOST", UiFactory.MiddleLeft, new Vector2(48f, 0f), new Vector2(90f, 40f), 22f, HudStyle.Orange, TextAnchor.MiddleLeft, bold: true);

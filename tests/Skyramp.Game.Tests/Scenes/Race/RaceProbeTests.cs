@@ -11,9 +11,12 @@ public class RaceProbeTests(ITestOutputHelper output)
 {
     [Theory]
     [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(5)]
+    [InlineData(9)]
     public void Probe(int level)
     {
-        Skyramp.Engine.Diagnostics.Log.MessageLogged += (l, m) => output.WriteLine($"LOG {l}: {m}");
         using var w = new RaceWorld();
         var sw = System.Diagnostics.Stopwatch.StartNew();
         MyGlobalValues.selectedLvl = level;
@@ -56,7 +59,7 @@ public class RaceProbeTests(ITestOutputHelper output)
                 lastOff = w.World.Time.RealSeconds;
                 output.WriteLine($"OFF at t={w.World.Time.RealSeconds:0.00} s={s:0} lateral={lateral:0.0} y={pp.Y:0.00} road y={pose.Position.Y:0.00} v={body0.Velocity} fwd={m.currentPlayer.Transform.Forward} up={m.currentPlayer.Transform.Up} roadup={pose.Up}");
             }
-            if (k % 500 == 0) output.WriteLine($"  t={w.World.Time.RealSeconds:0.00} pos={m.PlayerPosition} " + string.Join(" ", m.allPlayerList.Select(c => $"[{GamePlayManager.DisplayName(c)} L{c.GetComponent<CommonData>()!.lapCounter} r{c.GetComponent<MyAICar>()?.recoveries ?? c.GetComponent<MyPlayer>()?.respawns} s={circuitBuilt.DistanceOf(c.Transform.Position):0} v={(c.GetComponent<Skyramp.Engine.Vehicles.CarController>()?.Speed ?? 0):0}]")));
+            if (k % 1500 == 0) output.WriteLine($"  t={w.World.Time.RealSeconds:0.00} pos={m.PlayerPosition} " + string.Join(" ", m.allPlayerList.Select(c => $"[{GamePlayManager.DisplayName(c)} L{c.GetComponent<CommonData>()!.lapCounter} r{c.GetComponent<MyAICar>()?.recoveries ?? c.GetComponent<MyPlayer>()?.respawns} s={circuitBuilt.DistanceOf(c.Transform.Position):0} v={(c.GetComponent<Skyramp.Engine.Vehicles.CarController>()?.Speed ?? 0):0}]")));
         }
 
         for (int t = 0; t < 0 && !(m.isGameover && m.finishedCars.Count == 5); t += 5)
