@@ -101,13 +101,34 @@ public sealed class newAI : Component
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (blinking || mover is null || player is null)
-        {
-            return;
-        }
-
         var other = collision.Rigidbody?.GameObject ?? collision.GameObject;
-        if (other != player)
+        if (other == player)
+        {
+            HitByPlayer();
+        }
+    }
+
+    /// <summary>
+    /// The player's car against this one's body. A body moved along its path every step keeps no contact points
+    /// with a car it pushes, so the collision is not always reported: the overlap of the two bodies is looked for too.
+    /// </summary>
+    protected override void FixedUpdate()
+    {
+        if (player is not null && !blinking && mover is { IsMoving: true } && Touching(player.Transform.Position))
+        {
+            HitByPlayer();
+        }
+    }
+
+    private bool Touching(Vector3 other)
+    {
+        var local = Vector3.Transform(other - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+        return MathF.Abs(local.X) < 2.1f && MathF.Abs(local.Z) < 4.4f && MathF.Abs(local.Y) < 2.5f;
+    }
+
+    private void HitByPlayer()
+    {
+        if (blinking || mover is null || player is null)
         {
             return;
         }
