@@ -15,8 +15,8 @@ public static class RaceProgress
 
     public static int Gems => SaveStore.GetInt(StoreKeyNames.TotalGemEarned);
 
-    /// <summary>The stored highest unlocked race level (0: only the first).</summary>
-    public static int UnlockedLevel => SaveStore.GetInt(StoreKeyNames.TotalLvlsUnlocked);
+    /// <summary>The stored highest unlocked race level (0: only the first), held to the levels there are (a damaged value opens all or none, never more).</summary>
+    public static int UnlockedLevel => Math.Clamp(SaveStore.GetInt(StoreKeyNames.TotalLvlsUnlocked), 0, LastLevel);
 
     /// <summary>Writes the starting balances the first time: 100 gold and 5 gems, each only while its key is missing.</summary>
     public static void WriteStartingBalances(int gold, int gems)

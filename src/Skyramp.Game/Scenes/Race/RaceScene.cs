@@ -106,7 +106,8 @@ public static class RaceScene
             m.rewardVideoButton = panels.Video.GameObject;
             m.lapText = hud.Lap;
         });
-        var input = managers.AddComponent<RaceInput>(i =>
+        // the input listens from the start (the intro can be skipped), before the controller is on
+        var input = new GameObject(world, "Race Input").AddComponent<RaceInput>(i =>
         {
             i.manager = manager;
             i.controls = hud.Controls;
@@ -386,6 +387,7 @@ public static class RaceScene
         {
             g.manager = manager;
             g.gems = panels.Gems;
+            g.collect = panels.Collect;
         });
 
         panels.RateYes.OnClick.AddListener(() =>
@@ -394,6 +396,7 @@ public static class RaceScene
             panels.Rate.SetActive(false);
         });
         panels.RateLater.OnClick.AddListener(() => panels.Rate.SetActive(false));
+        panels.Rate.AddComponent<BackHandler>().OnBack.AddListener(() => panels.Rate.SetActive(false));
     }
 
     /// <summary>The intro: a flying camera round the first layout's grid, the chosen car's show copy there, and the circuit's name.</summary>
