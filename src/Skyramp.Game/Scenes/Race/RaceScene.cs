@@ -425,7 +425,7 @@ public static class RaceScene
         var slot = track.Poses.ChildCount > 0 ? track.Poses.GetChild(0).GetChild(1).GetChild(Math.Min(level, track.Poses.GetChild(0).GetChild(1).ChildCount - 1)) : null;
         for (int i = 0; i < RaceCars.Count; i++)
         {
-            var show = RaceCarBuilder.Build(world, i, slot?.Position ?? grid.Position, slot?.Rotation ?? grid.Rotation);
+            var show = RaceCarBuilder.Build(world, i, (slot?.Position ?? grid.Position) - (Vector3.UnitY * RaceTrack.GridLift), slot?.Rotation ?? grid.Rotation);
             // a show copy: it stands where it is put
             show.GetComponent<Rigidbody>()!.IsKinematic = true;
             show.Enabled = false;
@@ -441,7 +441,7 @@ public static class RaceScene
             for (int i = 0; i < ai.ChildCount && i < RaceCars.OpponentColours.Count; i++)
             {
                 var (b, s) = RaceCars.OpponentColours[i];
-                var show = RaceCarBuilder.Build(world, $"Show {i}", b, s, i % 2 == 0, i >= 2, ai.GetChild(i).Position, ai.GetChild(i).Rotation);
+                var show = RaceCarBuilder.Build(world, $"Show {i}", b, s, i % 2 == 0, i >= 2, ai.GetChild(i).Position - (Vector3.UnitY * RaceTrack.GridLift), ai.GetChild(i).Rotation);
                 show.GetComponent<Rigidbody>()!.IsKinematic = true;
                 show.Enabled = false;
                 show.GameObject.Transform.SetParent(props.Transform, true);
