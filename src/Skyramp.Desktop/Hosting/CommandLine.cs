@@ -93,7 +93,9 @@ public static class CommandLine
             Hidden = true,
         };
 
-        var root = new RootCommand("Skyramp: a stunt-driving game.") { scene, dataDir, frames, screenshot, size, fullscreen, quality, fps, uncapped, stats, rawDraw, drawPanels };
+        var autopilot = new Option<bool>("--autopilot") { Description = "In races, let the computer drive your car (you still use the menus and panels)." };
+
+        var root = new RootCommand("Skyramp: a stunt-driving game.") { scene, dataDir, frames, screenshot, size, fullscreen, quality, fps, uncapped, stats, rawDraw, drawPanels, autopilot };
         root.Validators.Add(r =>
         {
             if (r.GetValue(uncapped) && r.GetValue(fps) is int n && n != 0)
@@ -117,6 +119,7 @@ public static class CommandLine
                 Stats = result.GetValue(stats) is string file ? Path.GetFullPath(file) : null,
                 RawDraw = result.GetValue(rawDraw),
                 DrawPanels = result.GetValue(drawPanels),
+                Autopilot = result.GetValue(autopilot),
             });
         });
         return root;

@@ -15,6 +15,7 @@ using Skyramp.Engine.Rendering;
 using Skyramp.Engine.Storage;
 using Skyramp.Engine.Timing;
 using Skyramp.Engine.UI;
+using Skyramp.Game.Race;
 using Skyramp.Game.Scenes;
 
 namespace Skyramp.Desktop.Hosting;
@@ -80,6 +81,7 @@ internal sealed class GameHost
         SaveStore.Use(store);
         var platform = new DesktopPlatformServices(ApplicationIdentifier);
         world.SetService<IPlatformServices>(platform);
+        world.SetService(new RaceAutopilot { Enabled = options.Autopilot });
         ClipSynth.MakeAll();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

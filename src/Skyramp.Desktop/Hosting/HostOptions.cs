@@ -31,6 +31,9 @@ public sealed record HostOptions
     /// <summary>Measuring only: the scene's visible meshes drawn with plain Raylib instead of the game's renderer.</summary>
     public bool RawDraw { get; init; }
 
+    /// <summary>In races the computer drives the player's car (through its driving buttons).</summary>
+    public bool Autopilot { get; init; }
+
     /// <summary>Checking only: full-window panels drawn over the view as they are, not mixed into it.</summary>
     public bool DrawPanels { get; init; }
 }

@@ -55,7 +55,7 @@ public static class LevelMapScene
         objective.ShrinkToFit = true;
         var play = HudStyle.WideButton(detail, "Play", "PLAY", UiFactory.MiddleRight, new Vector2(-100f, 30f), new Vector2(170f, 60f), HudStyle.Green);
         var garageButton = HudStyle.WideButton(detail, "Garage", "GARAGE", UiFactory.MiddleRight, new Vector2(-100f, -38f), new Vector2(170f, 52f), HudStyle.Orange);
-        var back = HudStyle.WideButton(canvas, "Back", "BACK", UiFactory.TopLeft, new Vector2(80f, -122f), new Vector2(130f, 44f), HudStyle.Grey);
+        var back = HudStyle.WideButton(map.Transform, "Back", "BACK", UiFactory.TopLeft, new Vector2(80f, -122f), new Vector2(130f, 44f), HudStyle.Grey);
         play.DefaultFocus = true;
 
         var marker = UiFactory.Image(map.Transform, "Chosen Marker", UiFactory.Center, Vector2.Zero, new Vector2(ButtonSize + 22f, ButtonSize + 22f), HudStyle.Gold, "Ring");
@@ -92,16 +92,21 @@ public static class LevelMapScene
 
         // the race garage on the same stand: the map gives way to it
         GarageManager? garage = null;
+        GameObject? promoObject = null;
         garage = RaceGarageScreen.Build(canvas, cars, () =>
         {
             garage!.GameObject.SetActive(false);
             map.SetActive(true);
+            adsCanvas.SetActive(true);
+            promoObject?.SetActive(true);
             ShowChosenCar(cars);
             world.GetService<UiSystem>().SetSelected(play.GameObject);
         });
         garageButton.OnClick.AddListener(() =>
         {
             map.SetActive(false);
+            adsCanvas.SetActive(false);
+            promoObject?.SetActive(false);
             garage.GameObject.SetActive(true);
             garage.GarageEvent();
         });
@@ -109,6 +114,7 @@ public static class LevelMapScene
 
         var promo = UiFactory.Image(canvas, "In-House", UiFactory.TopRight, new Vector2(-150f, -122f), new Vector2(270f, 44f), HudStyle.Pill, "Panel");
         promo.GameObject.AddComponent<InHouseAds>();
+        promoObject = promo.GameObject;
         foreach (var text in new[] { "TIP: boost bottles lift your top speed", "TIP: the gold ones boost more", "TIP: any finish opens the next level", "TIP: C changes the camera" })
         {
             var line = UiFactory.Label(promo.Transform, "Ad", text, UiFactory.Center, Vector2.Zero, new Vector2(250f, 44f), 16f, HudStyle.Text);

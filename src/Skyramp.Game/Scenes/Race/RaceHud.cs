@@ -119,7 +119,7 @@ internal sealed class RaceHud
     /// <summary>A rank label that follows a car on screen.</summary>
     public Label Tag(string name)
     {
-        var box = UiFactory.Image(Tags, name + " Tag", UiFactory.BottomLeft, new Vector2(-200f, -200f), new Vector2(64f, 30f), HudStyle.Pill, "Panel");
+        var box = UiFactory.Image(Tags, name + " Tag", UiFactory.TopLeft, new Vector2(-200f, 200f), new Vector2(64f, 30f), HudStyle.Pill, "Panel");
         box.RaycastTarget = false;
         var label = UiFactory.Label(box.Transform, "Rank", string.Empty, UiFactory.Center, Vector2.Zero, new Vector2(60f, 28f), 20f, HudStyle.Gold, TextAnchor.MiddleCenter, bold: true);
         label.RaycastTarget = false;

@@ -39,13 +39,13 @@ internal sealed class RacePanels
         var r = HudStyle.CardAt(Results.Transform, "Card", Vector2.Zero, new Vector2(1040f, 660f)).Transform;
         Status = HudStyle.Title(r, "Status", "WINNER", UiFactory.Center, new Vector2(0f, 280f), 700f, 56f, HudStyle.Gold);
         FinishPosition = HudStyle.Title(r, "Position", "1st", UiFactory.Center, new Vector2(0f, 222f), 400f, 40f, HudStyle.Text);
-        LevelNumber = UiFactory.Label(r, "Level", "1", UiFactory.TopLeft, new Vector2(160f, -52f), new Vector2(200f, 40f), 26f, HudStyle.Cyan, TextAnchor.MiddleLeft, bold: true);
+        LevelNumber = UiFactory.Label(r, "Level", "1", UiFactory.TopLeft, new Vector2(250f, -52f), new Vector2(200f, 40f), 26f, HudStyle.Cyan, TextAnchor.MiddleLeft, bold: true);
         UiFactory.Label(r, "LevelCaption", "LEVEL", UiFactory.TopLeft, new Vector2(70f, -52f), new Vector2(100f, 40f), 26f, HudStyle.Muted, TextAnchor.MiddleLeft, bold: true);
         LevelObjective = UiFactory.Label(r, "Objective", string.Empty, UiFactory.TopLeft, new Vector2(260f, -120f), new Vector2(480f, 60f), 17f, HudStyle.Muted, TextAnchor.MiddleLeft);
         LevelObjective.ShrinkToFit = true;
 
-        // the race time
-        UiFactory.Label(r, "TimeCaption", "TIME", UiFactory.TopRight, new Vector2(-250f, -52f), new Vector2(90f, 40f), 26f, HudStyle.Muted, TextAnchor.MiddleLeft, bold: true);
+        // the last lap, as the finish line's lap display wrote it
+        UiFactory.Label(r, "TimeCaption", "LAST LAP", UiFactory.TopRight, new Vector2(-270f, -52f), new Vector2(130f, 40f), 22f, HudStyle.Muted, TextAnchor.MiddleLeft, bold: true);
         TimeMinutes = UiFactory.Label(r, "Minutes", "00:", UiFactory.TopRight, new Vector2(-170f, -52f), new Vector2(70f, 40f), 28f, HudStyle.Text, TextAnchor.MiddleCenter, bold: true);
         TimeSeconds = UiFactory.Label(r, "Seconds", "00 :", UiFactory.TopRight, new Vector2(-110f, -52f), new Vector2(70f, 40f), 28f, HudStyle.Text, TextAnchor.MiddleCenter, bold: true);
         TimeMilli = UiFactory.Label(r, "Milli", "0", UiFactory.TopRight, new Vector2(-52f, -52f), new Vector2(50f, 40f), 28f, HudStyle.Text, TextAnchor.MiddleCenter, bold: true);
@@ -66,6 +66,7 @@ internal sealed class RacePanels
         PositionReward = Reward(r, "Position reward", "position", 96f);
         BonusReward = Reward(r, "Bonus", "bonus", 56f);
         TotalReward = Reward(r, "Total", "total", 8f);
+        TotalCaption = r.Find("Total Caption")!.GameObject.GetComponent<Label>()!;
         TotalReward.Color = HudStyle.Gold;
         Gems = Reward(r, "Gems", "gems for a win", -36f);
         Gems.Color = HudStyle.Cyan;
@@ -145,6 +146,9 @@ internal sealed class RacePanels
     public Label TotalReward { get; }
 
     public Label Gems { get; }
+
+    /// <summary>The caption of the total: after collecting, the line shows the gold balance.</summary>
+    public Label TotalCaption { get; }
 
     public Transform PowerBar { get; }
 

@@ -67,9 +67,6 @@ public static class RaceScene
             m.mintuesBox = hud.Minutes;
             m.secondBox = hud.Seconds;
             m.milliBox = hud.Milli;
-            m.mintText = panels.TimeMinutes;
-            m.secondText = panels.TimeSeconds;
-            m.milliText = panels.TimeMilli;
             m.miniMap = hud.MiniMap;
             m.timePanel = hud.TimePanel;
             m.boostObj = hud.Boost;
@@ -118,6 +115,14 @@ public static class RaceScene
             i.chase = chase;
         });
         managers.AddComponent<SpeedReadout>();
+
+        // the finish line's lap display is the results' last lap
+        foreach (var finish in track.Poses.GameObject.GetComponentsInChildren<FinshLapTrigger>(true))
+        {
+            finish.mintues = panels.TimeMinutes;
+            finish.seconds = panels.TimeSeconds;
+            finish.milliSeconds = panels.TimeMilli;
+        }
         var map = hud.MiniMap.AddComponent<MiniMap>();
         map.Lay(built, 200f);
 
@@ -141,6 +146,11 @@ public static class RaceScene
             h.activeCars = active;
         });
         input.intro = intro.GetComponent<CutSceneHandler>();
+
+        if (world.FindService<RaceAutopilot>() is { Enabled: true })
+        {
+            new GameObject(world, "Demo Driver").AddComponent<DemoDriver>(d => d.circuit = built);
+        }
 
         // the map dots: the player's car first, then the opponents
         for (int i = 0; i < carsObj.Transform.ChildCount; i++)
@@ -359,6 +369,7 @@ public static class RaceScene
             }
 
             panels.Collect.Interactable = false;
+            panels.TotalCaption.Text = "gold now";
             foreach (var b in after)
             {
                 b.Interactable = true;
