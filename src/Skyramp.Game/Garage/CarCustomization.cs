@@ -14,7 +14,17 @@ public sealed class CarCustomization : Component
     public Color pressedState = new(0.3f, 0.85f, 1f, 1f);
     public Color unpressedState = new(0.2f, 0.5f, 0.95f, 1f);
 
-    protected override void OnEnable() => setUnpressedState();
+    /// <summary>The category opened last; coming back from it, its button has the focus again.</summary>
+    public int lastOpened = -1;
+
+    protected override void OnEnable()
+    {
+        setUnpressedState();
+        if (lastOpened >= 0 && lastOpened < allButtons.Count)
+        {
+            UiEvents.CurrentSelected = allButtons[lastOpened].GameObject;
+        }
+    }
 
     public void setUnpressedState()
     {
@@ -33,6 +43,7 @@ public sealed class CarCustomization : Component
         }
 
         var category = CarParts.Categories[index];
+        lastOpened = index;
         AudioManager.instance?.BtnClickSound();
         setUnpressedState();
         int marked = GarageCategories.MarkedButton(index, category);
@@ -56,6 +67,7 @@ public sealed class CarCustomization : Component
 
     public void Back()
     {
+        lastOpened = -1;
         AudioManager.instance?.BtnClickSound();
         var ui = UIManager.instance;
         ui?.Switch(GameObject, ui.upgradePlusCustomizationPanel, "GARAGE");

@@ -22,6 +22,25 @@ internal static class PartDisplay
         }
     }
 
+    /// <summary>
+    /// Keeps the keys' focus on the item's action: when it is on Buy, Equip or Back, it moves to whichever of
+    /// Buy and Equip is shown, or to Back when neither is (the item is fitted).
+    /// </summary>
+    public static void FocusAction(Button? buy, Button? equip, Button? back)
+    {
+        var selected = UiEvents.CurrentSelected;
+        if (selected is null || (selected != buy?.GameObject && selected != equip?.GameObject && selected != back?.GameObject))
+        {
+            return;
+        }
+
+        var target = buy is not null && buy.GameObject.ActiveSelf ? buy : equip is not null && equip.GameObject.ActiveSelf ? equip : back;
+        if (target is not null && target.GameObject != selected)
+        {
+            UiEvents.CurrentSelected = target.GameObject;
+        }
+    }
+
     public static void Show(GameObject? obj, bool on)
     {
         if (obj.IsAlive() && obj!.ActiveSelf != on)

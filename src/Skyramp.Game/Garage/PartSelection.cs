@@ -136,6 +136,7 @@ public sealed class PartSelection : Component
         bool owned = GarageProgress.IsPartOwned(carId, category, itemShown);
         bool fitted = GarageProgress.FittedPart(carId, category, prices.Count) == itemShown;
         PartDisplay.Apply(installed, equipButton, buyButton, priceTag, priceText, owned, fitted, itemShown < prices.Count ? prices[itemShown] : 0);
+        PartDisplay.FocusAction(buyButton, equipButton, backButton);
         if (itemName is not null)
         {
             itemName.Text = CarParts.Name(category, itemShown).ToUpperInvariant() + "   "

@@ -23,6 +23,7 @@ public sealed class SwatchSelection : Component
     public List<int> prices = new();
     public Button? buyButton;
     public Button? equipButton;
+    public Button? backButton;
 
     /// <summary>The badge marking the fitted colour.</summary>
     public GameObject? installButton;
@@ -154,6 +155,7 @@ public sealed class SwatchSelection : Component
         bool owned = GarageProgress.IsPartOwned(carId, category, colorId);
         bool fitted = GarageProgress.FittedPart(carId, category, prices.Count) == colorId;
         PartDisplay.Apply(installButton, equipButton, buyButton, priceTag, priceText, owned, fitted, colorId < prices.Count ? prices[colorId] : 0);
+        PartDisplay.FocusAction(buyButton, equipButton, backButton);
         if (itemName is not null)
         {
             itemName.Text = CarParts.Name(category, colorId).ToUpperInvariant();

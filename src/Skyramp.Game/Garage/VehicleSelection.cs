@@ -64,7 +64,7 @@ public sealed class VehicleSelection : Component
 
     public Specs? specs;
 
-    /// <summary>The exit confirmation.</summary>
+    /// <summary>The exit question (its YES quits, its NO closes it).</summary>
     public GameObject? exitPanel;
 
     /// <summary>The point the preview's orbit turns around.</summary>
@@ -165,7 +165,8 @@ public sealed class VehicleSelection : Component
         if (GarageProgress.TryBuyCar(i, prices[i]))
         {
             VehicleSelectionAudioManager.instance?.Click(GarageSound.Buy);
-            shownOwnership = -1;
+            shownOwnership = 1;
+            ShowOwnership(true);
         }
         else
         {
@@ -216,18 +217,25 @@ public sealed class VehicleSelection : Component
         }
     }
 
-    public void YES()
+    /// <summary>Back (Esc, the gamepad's East or Back): leaves the flying preview, otherwise asks whether to quit.</summary>
+    public void BackKey()
     {
-        AudioManager.instance?.BtnClickSound();
-        Platform.Current.Quit();
+        if (Previewing)
+        {
+            closedEye();
+        }
+        else
+        {
+            exit();
+        }
     }
 
-    public void NO()
+    /// <summary>Turns the preview's camera round the car by <paramref name="degrees"/>.</summary>
+    public void Orbit(float degrees)
     {
-        AudioManager.instance?.BtnClickSound();
-        if (exitPanel.IsAlive())
+        if (Previewing && orbit is not null)
         {
-            exitPanel!.SetActive(false);
+            orbit.Rotation += degrees;
         }
     }
 
@@ -357,7 +365,9 @@ public sealed class VehicleSelection : Component
 
         Show(eyeButton?.GameObject, spec.Flying && !Previewing);
         specs?.SetValues(index);
-        shownOwnership = -1;
+        bool owned = ShownOwned;
+        shownOwnership = owned ? 1 : 0;
+        ShowOwnership(owned);
     }
 
     private void ShowOwnership(bool owned)

@@ -27,6 +27,8 @@ internal static class GarageCareerPanels
         free.OnClick.AddListener(modes.freeMode);
         career.OnClick.AddListener(modes.careerMode);
         back.OnClick.AddListener(modes.backToMainMenu);
+        career.DefaultFocus = true;
+        panel.GameObject.AddComponent<BackHandler>().OnBack.AddListener(modes.backToMainMenu);
         panel.GameObject.SetActive(false);
         return modes;
     }
@@ -95,6 +97,8 @@ internal static class GarageCareerPanels
 
         race.OnClick.AddListener(manager.Race);
         back.OnClick.AddListener(manager.backToModeSelection);
+        race.DefaultFocus = true;
+        panel.GameObject.AddComponent<BackHandler>().OnBack.AddListener(manager.backToModeSelection);
         panel.GameObject.SetActive(false);
         return manager;
     }
@@ -160,6 +164,10 @@ internal static class GarageCareerPanels
         race.OnClick.AddListener(levels.Race);
         back.OnClick.AddListener(levels.backToSeriesSelectionPanel);
         ok.OnClick.AddListener(levels.closeClearPreviousStagesPanel);
+        race.DefaultFocus = true;
+        ok.DefaultFocus = true;
+        panel.GameObject.AddComponent<BackHandler>().OnBack.AddListener(levels.backToSeriesSelectionPanel);
+        notice.AddComponent<BackHandler>().OnBack.AddListener(levels.closeClearPreviousStagesPanel);
         panel.GameObject.SetActive(false);
         return levels;
     }

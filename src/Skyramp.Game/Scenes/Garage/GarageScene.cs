@@ -50,7 +50,8 @@ public static class GarageScene
 
         var (notEnough, notEnoughCard) = GarageWidgets.Modal(canvas, "Not Enough Coins", "NOT ENOUGH COINS", "Clear career stages to earn more coins.", new Vector2(560f, 280f));
         var ok = HudStyle.WideButton(notEnoughCard, "Ok", "OK", UiFactory.BottomCenter, new Vector2(0f, 56f), new Vector2(200f, 64f), HudStyle.Green);
-        var exit = ExitPanel(canvas, vehicles);
+        ok.DefaultFocus = true;
+        var exit = ExitDialog.Build(canvas);
         loading.Transform.SetAsLastSibling();
 
         var ui = canvas.GameObject.AddComponent<UIManager>(u =>
@@ -72,7 +73,30 @@ public static class GarageScene
             u.title = title;
         });
         ok.OnClick.AddListener(ui.HideNotEnough);
-        vehicles.exitPanel = exit;
+        notEnough.AddComponent<BackHandler>().OnBack.AddListener(ui.HideNotEnough);
+        vehicles.exitPanel = exit.Root;
+
+        var parts = new List<PartSelection>();
+        var swatches = new List<SwatchSelection>();
+        foreach (var panel in categoryPanels)
+        {
+            if (panel?.GetComponent<PartSelection>() is { } p)
+            {
+                parts.Add(p);
+            }
+            else if (panel?.GetComponent<SwatchSelection>() is { } s)
+            {
+                swatches.Add(s);
+            }
+        }
+
+        new GameObject(world, "Garage Keys").AddComponent<GarageKeys>(k =>
+        {
+            k.vehicles = vehicles;
+            k.parts = parts;
+            k.swatches = swatches;
+            k.modals = new List<GameObject> { notEnough, exit.Root };
+        });
     }
 
     private static (CanvasGroup Group, Label Title, Label Balance, Label Keys) Header(Transform canvas)
@@ -104,17 +128,6 @@ public static class GarageScene
         HudStyle.Title(loading.Transform, "Title", "LOADING", UiFactory.Center, new Vector2(0f, 20f), 600f, 56f, HudStyle.Text);
         loading.GameObject.SetActive(false);
         return loading.GameObject;
-    }
-
-    /// <summary>"Are you sure you want to exit?" with YES and NO.</summary>
-    private static GameObject ExitPanel(Transform canvas, VehicleSelection vehicles)
-    {
-        var (root, card) = GarageWidgets.Modal(canvas, "Exit", "EXIT", "Are you sure you want to exit?", new Vector2(560f, 300f));
-        var yes = HudStyle.WideButton(card, "Yes", "YES", UiFactory.BottomCenter, new Vector2(-120f, 62f), new Vector2(200f, 76f), HudStyle.Red);
-        var no = HudStyle.WideButton(card, "No", "NO", UiFactory.BottomCenter, new Vector2(120f, 62f), new Vector2(200f, 76f), HudStyle.Green);
-        yes.OnClick.AddListener(vehicles.YES);
-        no.OnClick.AddListener(vehicles.NO);
-        return root;
     }
 
     /// <summary>The click of the interface and the garage's effects.</summary>

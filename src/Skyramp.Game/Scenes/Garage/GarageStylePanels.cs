@@ -19,6 +19,8 @@ internal static class GarageStylePanels
         var style = HudStyle.WideButton(card, "Customise", "CUSTOMISE", UiFactory.TopCenter, new Vector2(0f, -150f), new Vector2(270f, 70f), HudStyle.Purple);
         var back = HudStyle.WideButton(card, "Back", "BACK", UiFactory.TopCenter, new Vector2(0f, -250f), new Vector2(270f, 64f), HudStyle.Grey);
         var hub = panel.GameObject.AddComponent<UpgradePlusCustomization>();
+        upgrade.DefaultFocus = true;
+        panel.GameObject.AddComponent<BackHandler>().OnBack.AddListener(hub.Back);
         upgrade.OnClick.AddListener(hub.upgrade);
         style.OnClick.AddListener(hub.customize);
         back.OnClick.AddListener(hub.Back);
@@ -49,6 +51,8 @@ internal static class GarageStylePanels
         }
 
         back.OnClick.AddListener(customize.Back);
+        buttons[0].DefaultFocus = true;
+        panel.GameObject.AddComponent<BackHandler>().OnBack.AddListener(customize.Back);
         panel.GameObject.SetActive(false);
         return customize;
     }
@@ -57,6 +61,7 @@ internal static class GarageStylePanels
     public static PartSelection Parts(Transform canvas, CosmeticCategory category)
     {
         var panel = UiFactory.Stretched(canvas, CarParts.Title(category) + " Panel");
+        var back = GarageWidgets.BackButton(panel.Transform); // before the card: Buy and Equip lie over it and take the focus first
         var card = UiFactory.Image(panel.Transform, "Card", UiFactory.BottomCenter, new Vector2(0f, 150f), new Vector2(660f, 190f), HudStyle.Pill, "Panel").Transform;
         var name = HudStyle.Title(card, "Item", "", UiFactory.TopCenter, new Vector2(0f, -36f), 460f, 30f, HudStyle.Text);
         var left = HudStyle.RoundButton(card, "Previous Item", UiFactory.MiddleLeft, new Vector2(56f, -16f), 80f, HudStyle.Blue, "Arrow", 180f);
@@ -65,7 +70,7 @@ internal static class GarageStylePanels
         var (tag, price) = GarageWidgets.PriceTag(card, UiFactory.Center, new Vector2(100f, -30f));
         var equip = HudStyle.WideButton(card, "Equip", "EQUIP", UiFactory.Center, new Vector2(0f, -30f), new Vector2(240f, 64f), HudStyle.Green);
         var installed = GarageWidgets.Installed(card, UiFactory.Center, new Vector2(0f, -30f));
-        var back = GarageWidgets.BackButton(panel.Transform);
+        Browsing(left, right, buy, equip, back);
         var selection = panel.GameObject.AddComponent<PartSelection>(p =>
         {
             p.category = category;
@@ -85,14 +90,41 @@ internal static class GarageStylePanels
         buy.OnClick.AddListener(selection.Buy);
         equip.OnClick.AddListener(selection.Equip);
         back.OnClick.AddListener(selection.Back);
+        panel.GameObject.AddComponent<BackHandler>().OnBack.AddListener(selection.Back);
         panel.GameObject.SetActive(false);
         return selection;
+    }
+
+    /// <summary>
+    /// Keys on a browsing panel: the on-screen arrows are the mouse's, Left and Right browse from any of the
+    /// buttons, Buy or Equip take the focus when they come up, Back when neither is there.
+    /// </summary>
+    private static void Browsing(Button? left, Button? right, Button buy, Button equip, Button back)
+    {
+        if (left is not null)
+        {
+            left.Navigable = false;
+        }
+
+        if (right is not null)
+        {
+            right.Navigable = false;
+        }
+
+        buy.DefaultFocus = true;
+        equip.DefaultFocus = true;
+        back.DefaultFocus = true;
+        foreach (var b in new[] { buy, equip, back })
+        {
+            b.TakesArrow = GarageKeys.Sideways;
+        }
     }
 
     /// <summary>The panel of a colour category: a swatch per item, its highlight the swatch's first child.</summary>
     public static SwatchSelection Swatches(Transform canvas, CosmeticCategory category)
     {
         var panel = UiFactory.Stretched(canvas, CarParts.Title(category) + " Panel");
+        var back = GarageWidgets.BackButton(panel.Transform);
         var card = UiFactory.Image(panel.Transform, "Card", UiFactory.BottomCenter, new Vector2(0f, 160f), new Vector2(700f, 220f), HudStyle.Pill, "Panel").Transform;
         var name = HudStyle.Title(card, "Item", "", UiFactory.TopCenter, new Vector2(0f, -30f), 460f, 28f, HudStyle.Text);
         var prices = GaragePrices.Parts(category);
@@ -124,6 +156,7 @@ internal static class GarageStylePanels
                 UiFactory.Label(swatch.Transform, "Factory", "CAR", UiFactory.Center, Vector2.Zero, new Vector2(70f, 30f), 18f, HudStyle.Pill, TextAnchor.MiddleCenter, bold: true);
             }
 
+            swatch.Navigable = false; // the keys browse the colours with Left and Right
             swatches.Add(swatch);
         }
 
@@ -131,7 +164,7 @@ internal static class GarageStylePanels
         var (tag, price) = GarageWidgets.PriceTag(card, UiFactory.BottomCenter, new Vector2(100f, 44f));
         var equip = HudStyle.WideButton(card, "Equip", "EQUIP", UiFactory.BottomCenter, new Vector2(0f, 44f), new Vector2(240f, 60f), HudStyle.Green);
         var installed = GarageWidgets.Installed(card, UiFactory.BottomCenter, new Vector2(0f, 44f));
-        var back = GarageWidgets.BackButton(panel.Transform);
+        Browsing(null, null, buy, equip, back);
         var selection = panel.GameObject.AddComponent<SwatchSelection>(s =>
         {
             s.category = category;
@@ -139,6 +172,7 @@ internal static class GarageStylePanels
             s.prices = new List<int>(prices);
             s.buyButton = buy;
             s.equipButton = equip;
+            s.backButton = back;
             s.installButton = installed;
             s.priceTag = tag;
             s.priceText = price;
@@ -155,6 +189,7 @@ internal static class GarageStylePanels
         buy.OnClick.AddListener(selection.Buy);
         equip.OnClick.AddListener(selection.Equip);
         back.OnClick.AddListener(selection.Back);
+        panel.GameObject.AddComponent<BackHandler>().OnBack.AddListener(selection.Back);
         panel.GameObject.SetActive(false);
         return selection;
     }

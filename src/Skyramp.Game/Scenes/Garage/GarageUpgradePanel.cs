@@ -70,6 +70,8 @@ internal static class GarageUpgradePanel
         }
 
         back.OnClick.AddListener(upgrades.Back);
+        buttons[0].DefaultFocus = true;
+        panel.GameObject.AddComponent<BackHandler>().OnBack.AddListener(upgrades.Back);
         panel.GameObject.SetActive(false);
         return upgrades;
     }

@@ -9,9 +9,9 @@ using Skyramp.Game.Ui;
 namespace Skyramp.Game.Scenes.Garage;
 
 /// <summary>
-/// The vehicle panel's interface: Quit at the top left; the figures card on the right; under the car its
-/// name between the arrows, the lock or owned badge, and Buy with the price, or Upgrade &amp; style and Next;
-/// FLY for the winged cars and the button that leaves the flying preview.
+/// The vehicle panel's interface: Quit at the top left and under it the actions (Buy, or Next and Upgrade &amp;
+/// style; FLY for the winged cars); the figures card on the right; under the car its name between the arrows
+/// with the lock and price or the owned badge; and the button that leaves the flying preview.
 /// </summary>
 internal static class GarageVehiclePanel
 {
@@ -38,15 +38,26 @@ internal static class GarageVehiclePanel
 
         var lockBadge = UiFactory.Image(bar.Transform, "Lock", UiFactory.TopLeft, new Vector2(130f, -26f), new Vector2(34f, 34f), HudStyle.Gold, "Lock").GameObject;
 
-        var buy = HudStyle.WideButton(c, "Buy", "BUY", UiFactory.BottomCenter, new Vector2(0f, 62f), new Vector2(260f, 72f), HudStyle.Orange);
-        var select = HudStyle.WideButton(c, "Upgrade And Style", "UPGRADE & STYLE", UiFactory.BottomCenter, new Vector2(-160f, 62f), new Vector2(300f, 72f), HudStyle.Purple);
-        var next = HudStyle.WideButton(c, "Next", "NEXT", UiFactory.BottomCenter, new Vector2(160f, 62f), new Vector2(300f, 72f), HudStyle.Green);
-        var eye = HudStyle.WideButton(c, "Fly", "FLY", UiFactory.BottomCenter, new Vector2(-410f, 170f), new Vector2(150f, 72f), HudStyle.Cyan);
+        // the actions, a column on the left under QUIT: Up and Down move between them, Left and Right browse
+        var buy = HudStyle.WideButton(c, "Buy", "BUY", UiFactory.BottomLeft, new Vector2(170f, 330f), new Vector2(280f, 72f), HudStyle.Orange);
+        var next = HudStyle.WideButton(c, "Next", "NEXT", UiFactory.BottomLeft, new Vector2(170f, 330f), new Vector2(280f, 72f), HudStyle.Green);
+        var select = UiFactory.Button(c, "Upgrade And Style", "UPGRADE & STYLE", UiFactory.BottomLeft, new Vector2(170f, 246f), new Vector2(280f, 64f), HudStyle.Purple, null, 24f);
+        var eye = HudStyle.WideButton(c, "Fly", "FLY", UiFactory.BottomLeft, new Vector2(170f, 170f), new Vector2(280f, 64f), HudStyle.Cyan);
+        buy.DefaultFocus = true;
+        next.DefaultFocus = true;
+        left.Navigable = false; // the on-screen arrows are the mouse's; the keys browse with Left and Right
+        right.Navigable = false;
 
         // outside the faded content: the way back from the flying preview
         var closeEye = HudStyle.WideButton(panel.Transform, "Land", "LAND", UiFactory.BottomCenter, new Vector2(0f, 62f), new Vector2(260f, 72f), HudStyle.Cyan);
-        UiFactory.Label(closeEye.Transform, "Hint", "drag with the right mouse button or use the arrows to look around", UiFactory.Center, new Vector2(0f, 64f), new Vector2(900f, 30f), 20f, HudStyle.Text);
+        closeEye.DefaultFocus = true;
+        closeEye.TakesArrow = static _ => true; // the arrows turn the camera round the car
+        UiFactory.Label(closeEye.Transform, "Hint", "drag with the right mouse button, or Left and Right, to look around", UiFactory.Center, new Vector2(0f, 64f), new Vector2(900f, 30f), 20f, HudStyle.Text);
         closeEye.GameObject.SetActive(false);
+        foreach (var b in new[] { buy, next, select, eye, quit })
+        {
+            b.TakesArrow = GarageKeys.Sideways;
+        }
 
         var arrowAudio = bar.GameObject.AddComponent<AudioSource>(a => a.Clip = GameAudio.Clip(ClipSynth.Click));
         var vehicles = panel.AddComponent<VehicleSelection>(v =>
@@ -81,6 +92,7 @@ internal static class GarageVehiclePanel
         eye.OnClick.AddListener(vehicles.eye);
         closeEye.OnClick.AddListener(vehicles.closedEye);
         quit.OnClick.AddListener(vehicles.exit);
+        panel.AddComponent<BackHandler>().OnBack.AddListener(vehicles.BackKey);
         return vehicles;
     }
 }
