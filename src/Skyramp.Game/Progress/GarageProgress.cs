@@ -25,7 +25,7 @@ public static class GarageProgress
             return;
         }
 
-        SaveStore.SetInt(StoreKeyNames.TotalEarning, Saturate((long)Math.Max(0, Balance) + StartBalance));
+        StoredCounters.Add(StoreKeyNames.TotalEarning, StartBalance);
         SaveStore.SetInt(StoreKeyNames.DefaultEarning, 1);
     }
 
@@ -33,13 +33,12 @@ public static class GarageProgress
     public static bool TrySpend(int price)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(price);
-        int balance = Balance;
-        if (balance < price)
+        if (Balance < price)
         {
             return false;
         }
 
-        SaveStore.SetInt(StoreKeyNames.TotalEarning, balance - price);
+        StoredCounters.Add(StoreKeyNames.TotalEarning, -price);
         return true;
     }
 
