@@ -91,7 +91,7 @@ public sealed class CarCosmetics : Component
 
                     if (neonGlow is not null)
                     {
-                        neonGlow.Color = new Color(c.R * 0.5f, c.G * 0.5f, c.B * 0.5f, 1f);
+                        neonGlow.Color = new Color(c.R * 0.8f, c.G * 0.8f, c.B * 0.8f, 1f);
                     }
                 }
 

@@ -75,7 +75,8 @@ internal static class CarPartBuilder
         }
 
         var lip = Item(world, h, "Lip");
-        Box(world, lip, new Vector3(0f, BodyTop + 0.04f, -Half + 0.12f), new Vector3(1.7f, 0.06f, 0.24f), accent);
+        Box(world, lip, new Vector3(0f, BodyTop + 0.07f, -Half + 0.14f), new Vector3(1.8f, 0.1f, 0.3f), accent);
+        Box(world, lip, new Vector3(0f, BodyTop + 0.13f, -Half + 0.04f), new Vector3(1.8f, 0.06f, 0.1f), Dark);
 
         var gt = Item(world, h, "GT wing");
         Box(world, gt, new Vector3(-0.55f, BodyTop + 0.25f, -Half + 0.3f), new Vector3(0.08f, 0.5f, 0.12f), Dark);
@@ -232,10 +233,10 @@ internal static class CarPartBuilder
     {
         var neon = new GameObject(world, "Neon");
         neon.Transform.SetParent(parent, false);
-        Box(world, neon.Transform, new Vector3(-0.8f, 0.3f, 0f), new Vector3(0.06f, 0.04f, 3.4f), strip);
-        Box(world, neon.Transform, new Vector3(0.8f, 0.3f, 0f), new Vector3(0.06f, 0.04f, 3.4f), strip);
-        Box(world, neon.Transform, new Vector3(0f, 0.3f, 1.7f), new Vector3(1.5f, 0.04f, 0.06f), strip);
-        Box(world, neon.Transform, new Vector3(0f, 0.3f, -1.7f), new Vector3(1.5f, 0.04f, 0.06f), strip);
+        Box(world, neon.Transform, new Vector3(-0.86f, 0.3f, 0f), new Vector3(0.08f, 0.07f, 3.5f), strip);
+        Box(world, neon.Transform, new Vector3(0.86f, 0.3f, 0f), new Vector3(0.08f, 0.07f, 3.5f), strip);
+        Box(world, neon.Transform, new Vector3(0f, 0.3f, 1.8f), new Vector3(1.6f, 0.07f, 0.08f), strip);
+        Box(world, neon.Transform, new Vector3(0f, 0.3f, -1.8f), new Vector3(1.6f, 0.07f, 0.08f), strip);
         var floor = Box(world, neon.Transform, new Vector3(0f, 0.03f, 0f), new Vector3(2.3f, 0.01f, 4.3f), glow);
         floor.GetComponent<MeshRenderer>()!.CastsShadow = false;
         neon.SetActive(false);

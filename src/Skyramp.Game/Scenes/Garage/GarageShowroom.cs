@@ -21,14 +21,14 @@ internal static class GarageShowroom
     /// <summary>Camera position and point looked at for every viewpoint, around a car facing +Z on the stand.</summary>
     private static readonly (GarageView View, Vector3 Position, Vector3 LookAt)[] Views =
     {
-        (GarageView.Start, new Vector3(4.8f, 2.3f, 5.8f), new Vector3(-0.69f, 0.50f, 0.57f)),
+        (GarageView.Start, new Vector3(4.6f, 2.2f, 5.6f), new Vector3(-0.23f, 0.35f, 0.19f)),
         (GarageView.Hub, new Vector3(5.0f, 2.2f, -5.4f), new Vector3(1.03f, 0.80f, 0.95f)),
-        (GarageView.Upgrade, new Vector3(-5.2f, 2.0f, 5.2f), new Vector3(0.42f, 0.80f, 0.42f)),
+        (GarageView.Upgrade, new Vector3(-5.2f, 2.0f, 5.2f), new Vector3(0.78f, 0.60f, 0.78f)),
         (GarageView.Customize, new Vector3(-5.6f, 2.6f, 4.2f), new Vector3(0.96f, 0.80f, 1.28f)),
-        (GarageView.Neon, new Vector3(4.2f, 0.8f, 4.8f), new Vector3(0.00f, -0.20f, 0.00f)),
+        (GarageView.Neon, new Vector3(4.4f, 1.5f, 5.0f), new Vector3(0.00f, -0.50f, 0.00f)),
         (GarageView.Spoiler, new Vector3(1.6f, 3.0f, -6.0f), new Vector3(0.00f, 0.20f, -1.40f)),
-        (GarageView.Wheel, new Vector3(4.0f, 1.0f, 3.4f), new Vector3(0.90f, 0.00f, 1.30f)),
-        (GarageView.SidePanel, new Vector3(6.2f, 1.5f, 0.6f), new Vector3(0.00f, -0.10f, 0.00f)),
+        (GarageView.Wheel, new Vector3(4.0f, 1.1f, 3.4f), new Vector3(0.90f, 0.00f, 1.30f)),
+        (GarageView.SidePanel, new Vector3(6.2f, 1.6f, 0.6f), new Vector3(0.00f, -0.10f, 0.00f)),
         (GarageView.Color, new Vector3(4.8f, 2.4f, 5.0f), new Vector3(0.00f, 0.10f, 0.00f)),
         (GarageView.FrontBumper, new Vector3(1.2f, 1.4f, 6.2f), new Vector3(0.00f, 0.00f, 1.80f)),
         (GarageView.RoofScoop, new Vector3(2.6f, 4.6f, 3.8f), new Vector3(0.00f, 0.40f, 0.00f)),

@@ -24,7 +24,7 @@ internal static class GarageUpgradePanel
         for (int i = 0; i < kinds.Length; i++)
         {
             float y = -52f - (i * 82f);
-            UiFactory.Label(card, "Kind", Title(kinds[i]), UiFactory.TopLeft, new Vector2(90f, y), new Vector2(150f, 34f), 21f, HudStyle.Text, TextAnchor.MiddleLeft, bold: true);
+            UiFactory.Label(card, "Kind", Title(kinds[i]), UiFactory.TopLeft, new Vector2(90f, y), new Vector2(150f, 34f), 21f, HudStyle.Text, TextAnchor.MiddleLeft, bold: true).ShrinkToFit = true;
             var bar = UiFactory.Rect(card, "Bar", UiFactory.TopLeft, new Vector2(295f, y), new Vector2(250f, 30f)).Transform;
             for (int s = 0; s < UpgradeLevels.Max; s++)
             {
