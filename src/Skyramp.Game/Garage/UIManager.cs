@@ -1,8 +1,8 @@
-using System.Globalization;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Events;
 using Skyramp.Engine.UI;
 using Skyramp.Game.Progress;
+using Skyramp.Game.Ui;
 
 namespace Skyramp.Game.Garage;
 
@@ -98,14 +98,14 @@ public sealed class UIManager : Component
         if (balance != shownBalance && earning is not null)
         {
             shownBalance = balance;
-            earning.Text = balance.ToString("N0", CultureInfo.InvariantCulture);
+            earning.Text = CompactNumber.Format(balance);
         }
 
         int k = Skyramp.Engine.Storage.SaveStore.GetInt(StoreKeyNames.TotalKeys);
         if (k != shownKeys && keys is not null)
         {
             shownKeys = k;
-            keys.Text = k.ToString(CultureInfo.InvariantCulture);
+            keys.Text = CompactNumber.Format(k);
         }
     }
 }
