@@ -50,6 +50,26 @@ internal sealed class PhysicsFilters : IBroadPhaseFilter, INarrowPhaseFilter
             return false;
         }
 
-        return edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
+        var onA = pointA;
+        var onB = pointB;
+        float depth = penetration;
+        if (!edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration))
+        {
+            return false;
+        }
+
+        if (depth > 0f && penetration == 0f && pointA == pointB)
+        {
+            // Near a shared edge the library turns the normal to the face's and drops the depth, leaving
+            // the face contacts to push; a body landing right on a seam or corner has no face contact, so
+            // it would stay sunk. Keep the depth the contact had, measured along the corrected normal.
+            float along = MathF.Max(0f, JVector.Dot(onA - onB, normal));
+            var half = normal * (along * 0.5f);
+            pointA += half;
+            pointB -= half;
+            penetration = along;
+        }
+
+        return true;
     }
 }

@@ -35,6 +35,11 @@ public sealed class PhysicsWorld : IFixedStepSystem, IPreUpdateSystem, ISceneUnl
         {
             AllowDeactivation = false,
             SubstepCount = 2,
+
+            // The library's regular solver takes contacts in the order its broad phase finds pairs, which
+            // comes from hashing with a seed that changes with every process: the same start would roll a
+            // ball off a seam one way in one run and another way in the next. This mode sorts them by shape.
+            SolveMode = Jitter2.SolveMode.Deterministic,
         };
         Layers = new LayerMatrix();
         Events = new ContactEvents(this);
