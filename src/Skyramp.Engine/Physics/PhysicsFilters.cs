@@ -21,7 +21,8 @@ internal sealed class PhysicsFilters : IBroadPhaseFilter, INarrowPhaseFilter
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb)
+        // the library asks for every pair on every step
+        if (!physics.Layers.AnyIgnored || proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb)
         {
             return true;
         }
@@ -38,16 +39,19 @@ internal sealed class PhysicsFilters : IBroadPhaseFilter, INarrowPhaseFilter
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
-        var a = physics.ColliderOf(shapeA);
-        var b = physics.ColliderOf(shapeB);
-        if (a is not null && b is not null && (a.IsTrigger || b.IsTrigger))
+        if (MayBeTrigger(shapeA) || MayBeTrigger(shapeB))
         {
-            if (penetration >= 0f)
+            var a = physics.ColliderOf(shapeA);
+            var b = physics.ColliderOf(shapeB);
+            if (a is not null && b is not null && (a.IsTrigger || b.IsTrigger))
             {
-                physics.Events.MarkTrigger(a, b);
-            }
+                if (penetration >= 0f)
+                {
+                    physics.Events.MarkTrigger(a, b);
+                }
 
-            return false;
+                return false;
+            }
         }
 
         var onA = pointA;
@@ -72,4 +76,12 @@ internal sealed class PhysicsFilters : IBroadPhaseFilter, INarrowPhaseFilter
 
         return true;
     }
+
+    // a static body is one collider; a moving body knows whether any of its colliders is a trigger
+    private static bool MayBeTrigger(RigidBodyShape shape) => shape.RigidBody?.Tag switch
+    {
+        Collider c => c.IsTrigger,
+        Rigidbody rb => rb.TriggerColliders > 0,
+        _ => true,
+    };
 }

@@ -243,6 +243,23 @@ public class EventTests
         Assert.All(log.Collisions[1].Contacts, c => Assert.InRange(c.Point.X, 9f, 11f));
     }
 
+    [Fact]
+    public void A_body_collider_made_a_trigger_from_code_stops_pushing_and_reports_instead()
+    {
+        using var s = new PhysicsScene();
+        var ground = s.Ground();
+        var log = ground.AddComponent<EventLog>();
+        var ball = s.Ball("Ball", new Vector3(0, 0.5f, 0));
+        s.Seconds(0.5f);
+        Assert.Equal(new[] { "collision enter Ball" }, log.Lines);
+
+        ball.GetComponent<SphereCollider>()!.IsTrigger = true;
+        s.Seconds(1.5f);
+
+        Assert.True(ball.Position.Y < -2f, $"it is still held up at {ball.Position.Y}");
+        Assert.Equal(new[] { "collision enter Ball", "collision exit Ball", "trigger enter Ball", "trigger exit Ball" }, log.Lines);
+    }
+
     /// <summary>Keeps what the last collision stay said.</summary>
     private sealed class LastStay : Component
     {
