@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
 using Jitter2.Dynamics;
@@ -38,7 +37,8 @@ internal sealed class ContactEvents
         CollisionExit = 32,
     }
 
-    private static readonly ConcurrentDictionary<Type, Hooks> HookCache = new();
+    private static readonly object HookCacheLock = new();
+    private static volatile Dictionary<Type, Hooks> hookCache = new();
     private static readonly ContactPoint[] NoContacts = Array.Empty<ContactPoint>();
     private static readonly Comparison<ContactPair> ByKey = static (x, y) => x.Key.CompareTo(y.Key);
 
@@ -419,7 +419,23 @@ internal sealed class ContactEvents
         }
     }
 
-    private static Hooks HooksOf(Type type) => HookCache.GetOrAdd(type, static t =>
+    // read on every event for every component: a plain dictionary, replaced whole when a new type shows up
+    private static Hooks HooksOf(Type type)
+    {
+        if (hookCache.TryGetValue(type, out var known))
+        {
+            return known;
+        }
+
+        lock (HookCacheLock)
+        {
+            var grown = new Dictionary<Type, Hooks>(hookCache) { [type] = Inspect(type) };
+            hookCache = grown;
+            return grown[type];
+        }
+    }
+
+    private static Hooks Inspect(Type t)
     {
         var h = Hooks.None;
         Check(t, nameof(Component.OnTriggerEnter), typeof(Collider), Hooks.TriggerEnter, ref h);
@@ -429,7 +445,7 @@ internal sealed class ContactEvents
         Check(t, nameof(Component.OnCollisionStay), typeof(Collision), Hooks.CollisionStay, ref h);
         Check(t, nameof(Component.OnCollisionExit), typeof(Collision), Hooks.CollisionExit, ref h);
         return h;
-    });
+    }
 
     private static void Check(Type t, string name, Type arg, Hooks flag, ref Hooks h)
     {

@@ -78,7 +78,7 @@ internal sealed class PhysicsFilters : IBroadPhaseFilter, INarrowPhaseFilter
     }
 
     // a static body is one collider; a moving body knows whether any of its colliders is a trigger
-    private static bool MayBeTrigger(RigidBodyShape shape) => shape.RigidBody?.Tag switch
+    internal static bool MayBeTrigger(RigidBodyShape shape) => shape.RigidBody?.Tag switch
     {
         Collider c => c.IsTrigger,
         Rigidbody rb => rb.TriggerColliders > 0,
