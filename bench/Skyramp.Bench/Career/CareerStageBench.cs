@@ -3,9 +3,10 @@ using Skyramp.Engine.Core;
 using Skyramp.Engine.Storage;
 using Skyramp.Engine.Timing;
 using Skyramp.Game.Career;
-using Skyramp.Game.Career.Stages;
+using Skyramp.Game.Track.Building;
 using Skyramp.Game.Scenes;
 using Skyramp.Game.Scenes.Career;
+using Skyramp.Game.Track;
 
 namespace Skyramp.Bench.Career;
 

@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Timing;
 using Skyramp.Game.Scenes;
+using Skyramp.Game.Scenes.Sandbox;
 
 namespace Skyramp.Bench.Rendering;
 

@@ -2,8 +2,8 @@ using BenchmarkDotNet.Attributes;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Timing;
 using Skyramp.Engine.Vehicles;
-using Skyramp.Game.Career;
-using Skyramp.Game.Career.Stages;
+using Skyramp.Game.Track.Building;
+using Skyramp.Game.Track;
 
 namespace Skyramp.Bench.Stages;
 
@@ -80,7 +80,7 @@ public class StageAutopilotBench
         world.MakeCurrent();
         var built = StageBuilder.Build(world, stage);
         var car = CarFactory.Build(world, "Car", built.StartPosition.Position, built.StartPosition.Rotation);
-        car.GameObject.Tag = CareerTags.Player;
+        car.GameObject.Tag = TrackTags.Player;
         car.Rigidbody!.Drag = StageDriving.Drag;
         new GameObject(world, "Autopilot").AddComponent<Autopilot>(a =>
         {

@@ -1,4 +1,10 @@
 using Skyramp.Engine.Core;
+using Skyramp.Game.Scenes.Garage;
+using Skyramp.Game.Scenes.Career;
+using Skyramp.Game.Scenes.Sandbox;
+using Skyramp.Game.Scenes.Showcase;
+using Skyramp.Game.Scenes.TestTrack;
+using Skyramp.Game.Scenes.UiGallery;
 
 namespace Skyramp.Game.Scenes;
 

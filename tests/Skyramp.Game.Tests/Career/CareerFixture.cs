@@ -3,6 +3,8 @@ using Skyramp.Engine.Core;
 using Skyramp.Engine.Physics;
 using Skyramp.Engine.UI;
 using Skyramp.Game.Career;
+using Skyramp.Game.Track;
+using Skyramp.Game.Cars;
 
 namespace Skyramp.Game.Tests.Career;
 
@@ -68,7 +70,7 @@ internal sealed class CareerFixture : IDisposable
         var rigs = new List<GameObject>();
         for (int c = 0; c < cars; c++)
         {
-            var car = new GameObject(world, "Car " + c) { Tag = CareerTags.Player, Layer = CareerLayers.Car };
+            var car = new GameObject(world, "Car " + c) { Tag = TrackTags.Player, Layer = TrackLayers.Car };
             car.AddComponent<BoxCollider>(b => b.Size = new Vector3(1.8f, 1f, 4f));
             Cars.Add(car.AddComponent<Rigidbody>(b =>
             {
@@ -151,7 +153,7 @@ internal sealed class CareerFixture : IDisposable
     /// <summary>A trigger volume with a tag, as the stage builder makes them.</summary>
     public GameObject Volume(string tag, Vector3 position, Vector3? size = null, bool sphere = false)
     {
-        var v = new GameObject(W.World, tag + " volume") { Tag = tag, Layer = CareerLayers.Volumes };
+        var v = new GameObject(W.World, tag + " volume") { Tag = tag, Layer = TrackLayers.Volumes };
         v.Transform.Position = position;
         if (sphere)
         {

@@ -1,4 +1,5 @@
-using Skyramp.Game.Career;
+using Skyramp.Game.Progress;
+using Skyramp.Game.Tutorials;
 
 namespace Skyramp.Game.Tests.Career;
 

@@ -1,4 +1,3 @@
-using Skyramp.Game.Career;
 
 namespace Skyramp.Game.Tests.Career;
 

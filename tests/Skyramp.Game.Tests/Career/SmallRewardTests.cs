@@ -4,7 +4,8 @@ using Skyramp.Engine.Core;
 using Skyramp.Engine.Timing;
 using Skyramp.Engine.UI;
 using Skyramp.Game.Career;
-using Skyramp.Game.Frontend;
+using Skyramp.Game.Sound;
+using Skyramp.Game.Track;
 
 namespace Skyramp.Game.Tests.Career;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.UI;
+using Skyramp.Game.Ui;
 
 namespace Skyramp.Game.Scenes.Career;
 
@@ -35,6 +36,12 @@ internal sealed class CareerHud
         Brake = UiFactory.Button(c, "Brake", "BRAKE", UiFactory.BottomRight, new Vector2(-300f, 92f), new Vector2(140f, 110f), HudStyle.Red, null, 28f);
         Gas = UiFactory.Button(c, "Gas", "GAS", UiFactory.BottomRight, new Vector2(-120f, 120f), new Vector2(160f, 170f), HudStyle.Green, null, 34f);
         Boost = HudStyle.RoundButton(c, "Boost", UiFactory.BottomRight, new Vector2(-120f, 310f), 120f, HudStyle.Orange, string.Empty, 0f, "NOS");
+
+        // the keys and the gamepad drive these directly (Esc, R, the arrows, W, S, Shift), so the focus passes them by
+        foreach (var control in new[] { PauseButton, RespawnButton, Left, Right, Brake, Gas, Boost })
+        {
+            control.Navigable = false;
+        }
 
         KeyNotice = Notice(root, "KeyNotice", "KEY COLLECTED", "Key", HudStyle.Cyan);
         CheckpointNotice = Notice(root, "CheckpointNotice", "CHECKPOINT", "Check", HudStyle.Green);

@@ -3,8 +3,9 @@ using Skyramp.Engine.Audio;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Rendering;
 using Skyramp.Engine.Vehicles;
-using Skyramp.Game.Career;
-using Skyramp.Game.Career.Stages;
+using Skyramp.Game.Cars;
+using Skyramp.Game.Track;
+using Skyramp.Game.Track.Building;
 
 namespace Skyramp.Game.Scenes.Career;
 
@@ -24,7 +25,7 @@ internal static class CareerRigs
         var splash = Splash(world);
         for (int c = 0; c < CarLineup.Count; c++)
         {
-            var car = CareerCarFactory.Build(world, c, parking + new Vector3(c * 6f, 0f, 0f), Quaternion.Identity);
+            var car = CarBuilder.Build(world, c, parking + new Vector3(c * 6f, 0f, 0f), Quaternion.Identity);
             var carObj = car.GameObject;
             var rig = Rig(world, carObj.Transform, c);
             var follow = rig.GetComponent<FollowCameraRig>()!;

@@ -1,4 +1,5 @@
-using Skyramp.Game.Career.Stages;
+using Skyramp.Game.Career;
+using Skyramp.Game.Track.Building;
 
 namespace Skyramp.Game.Scenes.Career;
 

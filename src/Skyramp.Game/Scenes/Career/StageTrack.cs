@@ -1,8 +1,11 @@
 using Skyramp.Engine.Audio;
 using Skyramp.Engine.Core;
-using Skyramp.Game.Career;
 using Skyramp.Engine.Diagnostics;
-using Skyramp.Game.Career.Stages;
+using Skyramp.Engine.UI;
+using Skyramp.Game.Track.Building;
+using Skyramp.Game.Career;
+using Skyramp.Game.Track;
+using Skyramp.Game.Flow;
 
 namespace Skyramp.Game.Scenes.Career;
 
@@ -23,11 +26,13 @@ public sealed class StageTrack : Component
     {
         if (definition is null)
         {
-            // nothing to drive on: back to the garage rather than a car falling through an empty sky
+            // nothing to drive on: back to the garage rather than a car falling through an empty sky, and the
+            // player is told which stage (the log above keeps the file and the field)
             Log.Error($"career: stage {stage} has no usable stage file (see the stage loader's message above); going back to the garage");
-            if (World.Scenes.IsRegistered(CareerMode.GarageSceneName))
+            ScreenNotices.Post(World, CouldNotLoad(stage));
+            if (World.Scenes.IsRegistered(SceneNames.Garage))
             {
-                World.Scenes.Load(CareerMode.GarageSceneName);
+                World.Scenes.Load(SceneNames.Garage);
             }
 
             return;
@@ -37,6 +42,10 @@ public sealed class StageTrack : Component
         built.Root.Transform.SetParent(Transform, true);
         Furnish(built.Root.Transform, definition);
     }
+
+    /// <summary>What the player is told when stage <paramref name="stage"/> (0-based) cannot be played.</summary>
+    public static string CouldNotLoad(int stage) =>
+        $"Stage {stage + 1} could not be loaded: its file {StageCatalog.FileNameOf(stage)} is missing or damaged. You are back in the garage.";
 
     /// <summary>
     /// What the level adds to the laid track: the gifts' chime, and on each speed camera's volume the
@@ -60,7 +69,7 @@ public sealed class StageTrack : Component
     private static void Walk(Transform t, List<PieceDefinition> cameraPieces, ref int camera)
     {
         var obj = t.GameObject;
-        if (obj.CompareTag(CareerTags.Gift) && obj.GetComponent<AudioSource>() is null)
+        if (obj.CompareTag(TrackTags.Gift) && obj.GetComponent<AudioSource>() is null)
         {
             obj.AddComponent<AudioSource>(a => a.Clip = GameAudio.Clip(ClipSynth.GiftChime));
         }

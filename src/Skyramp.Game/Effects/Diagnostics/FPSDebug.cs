@@ -1,0 +1,189 @@
+using System.Globalization;
+using System.Numerics;
+using Skyramp.Engine.Core;
+using Skyramp.Engine.Input;
+using Skyramp.Engine.Timing;
+using Skyramp.Engine.UI;
+
+namespace Skyramp.Game.Effects.Diagnostics;
+
+/// <summary>
+/// The frame-rate overlay: two lines, milliseconds per frame and frames per second, refreshed about four
+/// times a second. Holding the back key (or more than two fingers) for 5 s shows or hides it; on the
+/// desktop F3 does so at once. Only the first overlay lives; it survives scene changes.
+/// </summary>
+public sealed class FPSDebug : Component
+{
+    public const string DISPLAY_TEXT_FORMAT = "{0} msf\n({1} FPS)";
+    public const string MSF_FORMAT = "#.#";
+    public const int MS_PER_SEC = 1000;
+
+    /// <summary>Shown or hidden, for the whole run.</summary>
+    public static bool show_;
+
+    private static FPSDebug? instanceRef;
+
+    public FpsTextStyle fps_label = new();
+    public FpsRect fps_rect = new(10, 400, 100, 100);
+    public Color font_color = Color.White;
+    public int font_size = 60;
+    public float timer_;
+    public string fps_s = string.Empty;
+    public float fps = 60f;
+    public float update_timer = 0.5f;
+
+    /// <summary>The label that shows the lines, on an overlay canvas above every other interface.</summary>
+    public Label? textField;
+
+    /// <summary>Sort order of the overlay's canvas.</summary>
+    public const int OverlaySortOrder = 10000;
+
+    /// <summary>The overlay that draws, or null.</summary>
+    public static FPSDebug? InstanceRef => instanceRef.IsAlive() ? instanceRef : null;
+
+    protected override void Awake()
+    {
+        var live = InstanceRef;
+        if (live is not null && live != this && live.GameObject.World == World)
+        {
+            World.DestroyImmediate(GameObject);
+            return;
+        }
+
+        instanceRef = this;
+        World.DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instanceRef == this)
+        {
+            instanceRef = null;
+        }
+    }
+
+    protected override void OnCloned(CloneMap map) => fps_label = new FpsTextStyle { FontSize = fps_label.FontSize, Color = fps_label.Color };
+
+    protected override void Start()
+    {
+        fps_label.FontSize = font_size;
+        show_ = true;
+        textField ??= BuildOverlay();
+    }
+
+    protected override void Update()
+    {
+        if (show_)
+        {
+            fps_label.Color = font_color;
+            fps_label.FontSize = font_size;
+        }
+
+        var input = World.Input;
+        if (input.GetKeyDown(Key.F3))
+        {
+            show_ = !show_;
+        }
+
+        if (input.GetKey(Key.Escape) || input.GetGamepadButton(GamepadButton.Back) || input.TouchCount > 2)
+        {
+            // a hold of 5 s shows or hides the overlay once; the hold must end before it counts again
+            if (timer_ < 5f)
+            {
+                timer_ += Time.UnscaledDeltaTime;
+                if (timer_ >= 5f)
+                {
+                    show_ = !show_;
+                }
+            }
+        }
+        else
+        {
+            timer_ = 0f;
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        float dt = Time.UnscaledDeltaTime;
+        if (update_timer <= 0f)
+        {
+            update_timer = 0.25f;
+            if (dt > 0f)
+            {
+                fps = 1f / dt;
+                fps_s = Format(fps);
+            }
+        }
+        else
+        {
+            update_timer -= dt;
+        }
+
+        Draw();
+    }
+
+    private void Draw()
+    {
+        if (textField is null || textField.IsDestroyed)
+        {
+            return;
+        }
+
+        var line = textField.GameObject;
+        if (line.ActiveSelf != show_)
+        {
+            line.SetActive(show_);
+        }
+
+        if (!show_)
+        {
+            return;
+        }
+
+        if (!ReferenceEquals(textField.Text, fps_s))
+        {
+            textField.Text = fps_s;
+        }
+
+        textField.Color = fps_label.Color;
+        textField.FontSize = fps_label.FontSize;
+    }
+
+    /// <summary>A canvas of its own with the label in <see cref="fps_rect"/> of the 1280 × 800 layout.</summary>
+    private Label BuildOverlay()
+    {
+        var canvasObject = new GameObject(World, "FPS Canvas");
+        canvasObject.Transform.SetParent(Transform, false);
+        canvasObject.AddComponent<UiRect>(r => r.Stretch());
+        canvasObject.AddComponent<Canvas>(c => c.SortOrder = OverlaySortOrder);
+        var labelObject = new GameObject(World, "FPS Text");
+        labelObject.Transform.SetParent(canvasObject.Transform, false);
+        labelObject.AddComponent<UiRect>(r =>
+        {
+            r.AnchorMin = new Vector2(0f, 1f);
+            r.AnchorMax = new Vector2(0f, 1f);
+            r.Pivot = new Vector2(0f, 1f);
+            r.AnchoredPosition = new Vector2(fps_rect.X, -fps_rect.Y);
+            r.SizeDelta = new Vector2(fps_rect.Width, fps_rect.Height);
+        });
+        var label = labelObject.AddComponent<Label>(l =>
+        {
+            l.Alignment = TextAnchor.UpperLeft;
+            l.WordWrap = false;
+            l.FontSize = font_size;
+            l.Color = font_color;
+            l.RaycastTarget = false;
+        });
+
+        return label;
+    }
+
+    /// <summary>The overlay's two lines for a frame rate, e.g. "20 msf\n(50 FPS)".</summary>
+    public static string Format(float framesPerSecond)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        float ms = MS_PER_SEC / framesPerSecond;
+        return string.Format(inv, DISPLAY_TEXT_FORMAT, ms.ToString(MSF_FORMAT, inv), ((int)MathF.Round(framesPerSecond)).ToString(inv));
+    }
+}

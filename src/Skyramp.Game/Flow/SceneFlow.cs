@@ -1,0 +1,19 @@
+using Skyramp.Engine.Scenes;
+
+namespace Skyramp.Game.Flow;
+
+/// <summary>The scene changes the modes ask for; each happens at the end of the frame.</summary>
+public static class SceneFlow
+{
+    /// <summary>Back to the garage.</summary>
+    public static void ToGarage() => SceneManager.LoadScene(SceneNames.Garage);
+
+    /// <summary>Plays the stored career stage (a restart reloads the same one).</summary>
+    public static void ToCareerStage() => SceneManager.LoadScene(SceneNames.Career);
+
+    /// <summary>Into free roam with the stored series and car.</summary>
+    public static void ToFreeRoam() => SceneManager.LoadScene(SceneNames.FreeRoam);
+
+    /// <summary>True while the free-roam scene is the active one.</summary>
+    public static bool InFreeRoam => SceneManager.ActiveSceneName == SceneNames.FreeRoam;
+}

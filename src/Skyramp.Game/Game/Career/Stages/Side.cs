@@ -1,8 +1,0 @@
-namespace Skyramp.Game.Career.Stages;
-
-/// <summary>Which way a curve turns, or which side of the road a hazard takes.</summary>
-public enum Side
-{
-    Left,
-    Right,
-}

@@ -1,8 +1,0 @@
-using Skyramp.Engine.Core;
-
-namespace Skyramp.Game.Effects;
-
-/// <summary>A marker the scenes carry; it has no behaviour of its own.</summary>
-public sealed class Stats : Component
-{
-}

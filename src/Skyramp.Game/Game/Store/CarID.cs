@@ -1,9 +1,0 @@
-using Skyramp.Engine.Core;
-
-namespace Skyramp.Game.Store;
-
-/// <summary>Tag on every car object: the car number used in the per-car progress keys (the car's index in the garage's vehicle list).</summary>
-public sealed class CarID : Component
-{
-    public int carID;
-}

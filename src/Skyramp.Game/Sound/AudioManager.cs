@@ -1,0 +1,79 @@
+using Skyramp.Engine.Audio;
+using Skyramp.Engine.Core;
+using Skyramp.Engine.Diagnostics;
+using Skyramp.Engine.Events;
+using Skyramp.Engine.Storage;
+using Skyramp.Game.Progress;
+
+namespace Skyramp.Game.Sound;
+
+/// <summary>
+/// The interface sound gate of a scene: the button click and the scene's music, audible only while "Sound"
+/// reads 0 (never written, so on). The first one to wake is the current one; a later one stays in its scene.
+/// </summary>
+public sealed class AudioManager : Component
+{
+    /// <summary>The click sound; its object is also the background sound that "Sound" switches.</summary>
+    public AudioSource? soundAudioSource;
+
+    /// <summary>The scene's music, started by the level countdown.</summary>
+    public AudioSource? musicAudioSource;
+
+    public static AudioManager? instance => CurrentInstance<AudioManager>.Value;
+
+    protected override void Awake() => CurrentInstance<AudioManager>.TryRegister(this);
+
+    protected override void Start() => CheckSettings();
+
+    public void CheckSettings()
+    {
+        if (!soundAudioSource.IsAlive())
+        {
+            return;
+        }
+
+        switch (SaveStore.GetInt(StoreKeyNames.Sound))
+        {
+            case 0:
+                soundAudioSource!.GameObject.SetActive(true);
+                break;
+            case 1:
+                soundAudioSource!.GameObject.SetActive(false);
+                Log.Info("BG Sound OFF");
+                break;
+        }
+    }
+
+    public void BtnClickSound()
+    {
+        if (SaveStore.GetInt(StoreKeyNames.Sound) == 0 && soundAudioSource.IsAlive())
+        {
+            soundAudioSource!.Play();
+        }
+    }
+
+    public void click(AudioSource? audio)
+    {
+        if (SaveStore.GetInt(StoreKeyNames.Sound) == 0 && audio.IsAlive())
+        {
+            audio!.Play();
+        }
+    }
+
+    /// <summary>Starts the music from the top (the level countdown does this when it starts).</summary>
+    public void PlayMusic()
+    {
+        if (musicAudioSource.IsAlive() && musicAudioSource!.IsActiveAndEnabled)
+        {
+            musicAudioSource.Play();
+        }
+    }
+
+    public void PauseMusic()
+    {
+        if (musicAudioSource.IsAlive())
+        {
+            musicAudioSource!.Pause();
+        }
+    }
+}

@@ -1,0 +1,20 @@
+using Skyramp.Engine.Core;
+
+namespace Skyramp.Game.Track;
+
+/// <summary>Switches on one of the scene's alternative start areas, chosen at random, when it wakes.</summary>
+public sealed class StartArea : Component
+{
+    public List<GameObject> areas = new();
+
+    /// <summary>The source of the choice; tests put a seeded one here.</summary>
+    public static Random Chance { get; set; } = new();
+
+    protected override void Awake()
+    {
+        if (areas.Count > 0)
+        {
+            areas[Chance.Next(areas.Count)].SetActive(true);
+        }
+    }
+}

@@ -1,0 +1,46 @@
+using Skyramp.Engine.Core;
+using Skyramp.Engine.Timing;
+using Skyramp.Game.Progress;
+
+namespace Skyramp.Game.Tests.Progress;
+
+public class SessionValuesTests
+{
+    [Fact]
+    public void A_run_starts_with_the_launch_values()
+    {
+        MyGlobalValues.selectedLvl = 5;
+        MyGlobalValues.aiSpeedFactor = 250;
+        MyGlobalValues.gameStatus = "YOU WON";
+        KestorPkg.MyGlobalValues.isAdsBlock = true;
+        KestorPkg.MyGlobalValues.rewardType = "other";
+
+        MyGlobalValues.ResetToLaunchValues();
+        KestorPkg.MyGlobalValues.ResetToLaunchValues();
+
+        Assert.Equal(0, MyGlobalValues.selectedLvl);
+        Assert.Equal(0, MyGlobalValues.selectedCar);
+        Assert.Equal(0, MyGlobalValues.modeId);
+        Assert.Equal(0, MyGlobalValues.totalLvlEarning);
+        Assert.Equal(50, MyGlobalValues.aiSpeedFactor);
+        Assert.Equal(0.05f, MyGlobalValues.aiSpeedReduceFactor);
+        Assert.Null(MyGlobalValues.gameStatus);
+        Assert.Equal(string.Empty, MyGlobalValues.moregamesLink);
+        Assert.Equal(string.Empty, MyGlobalValues.ppLink);
+        Assert.Equal("com.skyramp.game", MyGlobalValues.rateLink);
+        Assert.Equal("doublecoins", KestorPkg.MyGlobalValues.rewardType);
+        Assert.False(KestorPkg.MyGlobalValues.isAdsBlock);
+    }
+
+    [Fact]
+    public void A_car_tag_survives_cloning_the_car()
+    {
+        using var world = new World(new ManualClock()) { RethrowHookExceptions = true };
+        var car = new GameObject("car");
+        car.AddComponent<CarID>().carID = 4;
+
+        var copy = world.Instantiate(car);
+
+        Assert.Equal(4, copy.GetComponent<CarID>()!.carID);
+    }
+}
