@@ -65,6 +65,11 @@ public static class CarBuilder
             var wings = Decorate(world, root, spec, accent);
             CarPartBuilder.Build(world, root, carNumber, spec, body, wings, accent);
             SetLayer(root, TrackLayers.Car);
+            foreach (var wheel in car.Wheels)
+            {
+                wheel.GroundLayers = TrackLayers.WheelGround;
+            }
+
             root.AddComponent<CarID>(c => c.carID = carNumber);
             root.AddComponent<NosHolder>();
             root.AddComponent<TrigggerControl>();
