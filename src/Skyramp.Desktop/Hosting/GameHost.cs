@@ -194,7 +194,8 @@ internal sealed class GameHost
 
             if (options.Quality is int level)
             {
-                world.GetService<QualitySettings>().Level = level;
+                // a level asked for on the command line holds over the one chosen in the settings
+                world.GetService<QualitySettings>().Hold(level);
             }
 
             var fontDir = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
