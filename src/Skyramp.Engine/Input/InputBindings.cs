@@ -4,7 +4,7 @@ namespace Skyramp.Engine.Input;
 /// Which keys and gamepad input press each play action, read through the frame's input snapshot. One table per
 /// world (it lives in the <see cref="InputState"/>), so a binding holds in every scene. The defaults: W / Up
 /// and the right trigger accelerate; S / Down / Space and the left trigger brake; A / Left and D / Right,
-/// and the left stick, steer; Shift and West boost; R and North respawn; C changes the camera; Esc and Start pause.
+/// and the left stick, steer; Shift and West boost; R and North respawn; C and the right shoulder change the camera; P and Start pause (Esc, the back key, always does too).
 /// Keys the interface itself answers (<see cref="IsReserved(Key)"/>) cannot be bound.
 /// </summary>
 public sealed class InputBindings
@@ -18,7 +18,7 @@ public sealed class InputBindings
         new(Key.LeftShift, Key.RightShift, Key.None, PadInput.Of(GamepadButton.West)),
         new(Key.R, Key.None, Key.None, PadInput.Of(GamepadButton.North)),
         new(Key.C, Key.None, Key.None, PadInput.Of(GamepadButton.RightShoulder)),
-        new(Key.Escape, Key.None, Key.None, PadInput.Of(GamepadButton.Start)),
+        new(Key.P, Key.None, Key.None, PadInput.Of(GamepadButton.Start)),
     };
 
     private readonly InputState input;
@@ -37,10 +37,10 @@ public sealed class InputBindings
     public static ActionBinding DefaultOf(InputAction action) => Defaults[Index(action)];
 
     /// <summary>
-    /// Keys that are never bound to an action: Enter (confirm), Tab, Backspace and Delete, and the window's
-    /// F-keys (F3 frame rate, F11 full screen, F12 screenshot). Esc is bound to pause and stays there.
+    /// Keys that are never bound to an action: Esc (back), Enter (confirm), Tab, Backspace and Delete, and the
+    /// F-keys (F3 frame rate, F11 full screen, F12 screenshot).
     /// </summary>
-    public static bool IsReserved(Key key) => key is Key.None or Key.Enter or Key.Tab or Key.Backspace or Key.Delete
+    public static bool IsReserved(Key key) => key is Key.None or Key.Escape or Key.Enter or Key.Tab or Key.Backspace or Key.Delete
         or (>= Key.F1 and <= Key.F12) or Key.Count;
 
     /// <summary>Gamepad buttons that are never bound: South confirms, East is back, Back is back, and the D-pad moves the interface's focus.</summary>
