@@ -39,7 +39,8 @@ internal sealed class GameHost
 
     public int Run()
     {
-        using var world = new World(new SystemClock(), new RaylibInput());
+        var input = new RaylibInput();
+        using var world = new World(new SystemClock(), input);
         GameScenes.RegisterAll(world);
         var sceneName = options.Scene ?? GameScenes.First;
         if (!world.Scenes.IsRegistered(sceneName))
@@ -72,7 +73,7 @@ internal sealed class GameHost
         catch (StoreUnavailableException e)
         {
             error.WriteLine($"Skyramp: {e.Message}");
-            return StartFailure(e);
+            return StartFailure(e, input);
         }
 
         using var store = opening.Store;
@@ -85,6 +86,10 @@ internal sealed class GameHost
         // a run without a frame-rate cap is for measuring: vertical sync would cap it again
         Raylib.SetConfigFlags(options.FrameRate == 0 ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, "Skyramp");
+        if (!input.CatchQuickClicks())
+        {
+            Log.Info("mouse clicks shorter than a frame may be missed here (the window layer's button reports cannot be queued)");
+        }
 
         try
         {
@@ -92,7 +97,7 @@ internal sealed class GameHost
 
             // the scene goes first: its last hooks may still write progress into the store
             world.Dispose();
-            return LastSave(store, code);
+            return LastSave(store, code, input);
         }
         finally
         {
@@ -107,16 +112,17 @@ internal sealed class GameHost
     /// The game cannot start (the progress store cannot be used): the message, the path and a Quit button in a
     /// window of its own, so a player who started the game from a launcher sees why.
     /// </summary>
-    private int StartFailure(StoreUnavailableException e)
+    private int StartFailure(StoreUnavailableException e, RaylibInput input)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, "Skyramp");
+        input.CatchQuickClicks();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(30);
         try
         {
-            using var screen = new MessageScreen(FontDirectory);
+            using var screen = new MessageScreen(FontDirectory, input);
             screen.Run("Skyramp could not start", e.Message, e.Path, ["Quit"], options.Frames, options.Screenshot, error);
         }
         finally
@@ -132,7 +138,7 @@ internal sealed class GameHost
     /// (after freeing some room, say) or quit without saving; runs without a player (--frames) only say it on
     /// standard error. Either way the exit code says progress was lost.
     /// </summary>
-    private int LastSave(SqliteKeyValueStore store, int code)
+    private int LastSave(SqliteKeyValueStore store, int code, RaylibInput input)
     {
         if (store.TrySaveNow())
         {
@@ -141,7 +147,7 @@ internal sealed class GameHost
 
         if (options.Frames is null)
         {
-            using var screen = new MessageScreen(FontDirectory);
+            using var screen = new MessageScreen(FontDirectory, input);
             while (store.Problem is { } p
                    && screen.Run("Your progress could not be saved", $"{p.Reason[..1].ToUpperInvariant()}{p.Reason[1..]}, so what you did since it happened is not in your save. Fix that and try again, or quit and lose it.", p.FilePath, ["Try again", "Quit without saving"]) == 0)
             {
@@ -167,7 +173,7 @@ internal sealed class GameHost
         private readonly string dataDir;
         private readonly string? notice;
         private readonly TextWriter error;
-        private readonly FullscreenToggle fullscreen = new();
+        private readonly FullscreenToggle fullscreen = new(new RaylibWindow());
         private readonly DateTime started = DateTime.UtcNow;
 
         public FrameLoop(World world, DesktopPlatformServices platform, SqliteKeyValueStore store, HostOptions options, string dataDir, string? notice, TextWriter error)
@@ -236,6 +242,7 @@ internal sealed class GameHost
                 frame++;
                 stats?.BeginFrame();
                 bool last = options.Frames is int n && frame >= n;
+                fullscreen.Track();
                 UpdateScreenSize();
                 world.RunFrame();
                 saves.Update(world.Time.UnscaledDeltaTime);
@@ -404,14 +411,13 @@ internal sealed class GameHost
 
             if (platform.TryTakeResolutionRequest(out var wanted))
             {
-                if (wanted.FullScreen != Raylib.IsWindowFullscreen())
-                {
-                    fullscreen.Toggle();
-                }
-
                 if (!wanted.FullScreen)
                 {
-                    Raylib.SetWindowSize(wanted.Width, wanted.Height);
+                    fullscreen.SetWindowed(wanted.Width, wanted.Height);
+                }
+                else if (!Raylib.IsWindowFullscreen())
+                {
+                    fullscreen.Toggle();
                 }
             }
 

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
+using Skyramp.Desktop.Input;
 using Skyramp.Desktop.Ui;
+using Key = Skyramp.Engine.Input.Key;
+using RawInput = Skyramp.Engine.Input.RawInput;
+using EngineButton = Skyramp.Engine.Input.GamepadButton;
 using RColor = Raylib_cs.Color;
 
 namespace Skyramp.Desktop.Hosting;
@@ -8,8 +12,10 @@ namespace Skyramp.Desktop.Hosting;
 /// <summary>
 /// A small screen of its own for what stops the game (the progress store cannot be used at start, progress
 /// could not be saved at the end): a title, the message, the path concerned and a row of buttons, drawn
-/// without the game's world. A button is chosen with the mouse, Enter takes the first, Escape or closing the
-/// window the last (unless the window was already asked to close when the screen came up).
+/// without the game's world. A button is chosen with the mouse, Enter (or the gamepad's South) takes the
+/// first, Escape (or East) or closing the window the last (unless the window was already asked to close when
+/// the screen came up). The keys and buttons are read through the game's input mapping, so a click or a key
+/// tap quicker than a frame counts too.
 /// </summary>
 internal sealed class MessageScreen : IDisposable
 {
@@ -30,8 +36,14 @@ internal sealed class MessageScreen : IDisposable
     private static readonly RColor ButtonHover = new(84, 136, 245, 255);
 
     private readonly UiFonts fonts;
+    private readonly RaylibInput input;
+    private readonly RawInput raw = new();
 
-    public MessageScreen(string fontDirectory) => fonts = new UiFonts(fontDirectory);
+    public MessageScreen(string fontDirectory, RaylibInput input)
+    {
+        fonts = new UiFonts(fontDirectory);
+        this.input = input;
+    }
 
     /// <summary>
     /// Shows the screen until a button is chosen; returns its index. With <paramref name="frames"/> it gives
@@ -46,8 +58,15 @@ internal sealed class MessageScreen : IDisposable
 
         // after the player closed the game's window the close request stays set: then only a button answers
         bool closeAnswers = !Raylib.WindowShouldClose();
+        bool mouseWas = false;
+        bool enterWas = true; // a key held as the screen comes up is not a press on it
+        bool escapeWas = true;
+        bool southWas = true;
+        bool eastWas = true;
         for (int frame = 1; ; frame++)
         {
+            raw.TypedCharacters.Clear();
+            input.Poll(raw);
             if (closeAnswers && Raylib.WindowShouldClose())
             {
                 return last;
@@ -62,23 +81,26 @@ internal sealed class MessageScreen : IDisposable
 
             var mouse = Raylib.GetMousePosition();
             int chosen = -1;
+            bool released = mouseWas && !raw.MouseButtons[0];
             for (int i = 0; i < buttons.Count; i++)
             {
-                if (Raylib.IsMouseButtonReleased(MouseButton.Left) && Raylib.CheckCollisionPointRec(mouse, layout.Buttons[i]))
+                if (released && Raylib.CheckCollisionPointRec(mouse, layout.Buttons[i]))
                 {
                     chosen = i;
                 }
             }
 
-            if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
+            if (Down(raw.Keys[(int)Key.Enter], ref enterWas) | Down(raw.GamepadButtons[(int)EngineButton.South], ref southWas) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
             {
                 chosen = 0;
             }
 
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+            if (Down(raw.Keys[(int)Key.Escape], ref escapeWas) | Down(raw.GamepadButtons[(int)EngineButton.East], ref eastWas))
             {
                 chosen = last;
             }
+
+            mouseWas = raw.MouseButtons[0];
 
             bool giveUp = frames is int n && frame >= n;
             Raylib.BeginDrawing();
@@ -99,6 +121,14 @@ internal sealed class MessageScreen : IDisposable
                 return last;
             }
         }
+    }
+
+    /// <summary>Whether a key or button went down since the last frame; remembers it for the next.</summary>
+    private static bool Down(bool now, ref bool was)
+    {
+        bool down = now && !was;
+        was = now;
+        return down;
     }
 
     public void Dispose() => fonts.Dispose();

@@ -53,6 +53,10 @@ internal sealed class LevelEndPanel
         Restart = HudStyle.WideButton(t, "Restart", "RESTART", UiFactory.BottomCenter, new Vector2(0f, 62f), new Vector2(200f, 76f), HudStyle.Blue);
         Next = HudStyle.WideButton(t, "Next", "NEXT", UiFactory.BottomCenter, new Vector2(220f, 62f), new Vector2(200f, 76f), HudStyle.Green);
 
+        // the focus goes to Next, or to Restart when Next is hidden after a failure
+        Restart.DefaultFocus = true;
+        Next.DefaultFocus = true;
+
         // the cover over the buttons while the coins count up: it takes the clicks and greys them
         var cover = UiFactory.Image(t, "Cover", UiFactory.BottomCenter, new Vector2(0f, 62f), new Vector2(660f, 86f), new Color(0.09f, 0.12f, 0.2f, 0.72f), "Panel");
         Cover = cover.GameObject;
