@@ -42,7 +42,7 @@ internal sealed class GameHost
         var input = new RaylibInput();
         using var world = new World(new SystemClock(), input);
         GameScenes.RegisterAll(world);
-        var sceneName = options.Scene ?? GameScenes.First;
+        var sceneName = options.Scene ?? GameScenes.First(world);
         if (!world.Scenes.IsRegistered(sceneName))
         {
             var known = string.Join(", ", world.Scenes.Names.Order(StringComparer.Ordinal));

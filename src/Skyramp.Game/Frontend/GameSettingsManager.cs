@@ -46,6 +46,13 @@ public sealed class GameSettingsManager : Component
     public List<string> LanguageImages = new();
     public Image? LangugaeChangeImage;
 
+    /// <summary>The volumes as percentages beside their sliders.</summary>
+    public Label? clickPercentText;
+    public Label? musicPercentText;
+
+    /// <summary>Says when the command line holds the drawing quality for this run.</summary>
+    public Label? qualityHeldText;
+
     private int loadedControls;
 
     public static GameSettingsManager? instance => CurrentInstance<GameSettingsManager>.Value;
@@ -104,6 +111,14 @@ public sealed class GameSettingsManager : Component
 
         SetVolume(ClickSoundAudioSource, ClickSoundsValue);
         SetVolume(GameMusicAudioSource, GameMusicValue);
+        Percent(clickPercentText, buttonClickSlider?.Value ?? ClickSoundsValue);
+        Percent(musicPercentText, gameMusicSlider?.Value ?? GameMusicValue);
+        if (qualityHeldText is not null)
+        {
+            var held = World.GetService<QualitySettings>().HeldLevel;
+            qualityHeldText.Text = held is int level ? $"Drawn at {GraphicsLevels.Name(level)} for this run: --quality {level} was given on the command line" : string.Empty;
+        }
+
         GraphicsDisplay(gfxValue);
         ApplyQuality(gfxValue);
         ShowScheme(controlsValue);
@@ -116,6 +131,7 @@ public sealed class GameSettingsManager : Component
         if (buttonClickSlider is not null)
         {
             SetVolume(ClickSoundAudioSource, buttonClickSlider.Value);
+            Percent(clickPercentText, buttonClickSlider.Value);
         }
     }
 
@@ -124,6 +140,7 @@ public sealed class GameSettingsManager : Component
         if (gameMusicSlider is not null)
         {
             SetVolume(GameMusicAudioSource, gameMusicSlider.Value);
+            Percent(musicPercentText, gameMusicSlider.Value);
         }
     }
 
@@ -242,6 +259,14 @@ public sealed class GameSettingsManager : Component
 
         controlLeftArrowButton?.SetActive(scheme > 0);
         controlRightArrowButton?.SetActive(scheme < SteeringSchemes.Count - 1);
+    }
+
+    private static void Percent(Label? label, float value)
+    {
+        if (label is not null)
+        {
+            label.Text = SettingsManager.PercentText(value);
+        }
     }
 
     private static void SetVolume(AudioSource? source, float volume)
