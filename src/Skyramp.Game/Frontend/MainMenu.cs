@@ -72,20 +72,19 @@ public sealed class MainMenu : Component
         SaveStore.SetInt(StoreKeyNames.DefaultEarning, 1);
     }
 
-    protected override void Update()
+    protected override void Update() => RefreshBalance();
+
+    /// <summary>
+    /// What back does (the scene's back handler calls it for Esc, the gamepad's East and Back): close the open
+    /// dialog, leave the mode chooser, or ask whether to quit.
+    /// </summary>
+    public void Back()
     {
-        RefreshBalance();
-        if (!World.Input.BackPressed || BackTakenByPanel())
+        if (BackTakenByPanel())
         {
             return;
         }
 
-        Back();
-    }
-
-    /// <summary>What the back key does: close the open dialog, leave the mode chooser, or ask whether to quit.</summary>
-    public void Back()
-    {
         if (isanOtherDialougeOpened)
         {
             BtnClickSound();
