@@ -15,6 +15,9 @@ public sealed class ControlsScreen : Component
     /// <summary>The place buttons' captions by action and place (three keys, then the gamepad).</summary>
     public List<Label[]> placeLabels = new();
 
+    /// <summary>The place buttons by action and place, in the order of <see cref="placeLabels"/>.</summary>
+    public List<Button[]> placeButtons = new();
+
     public Label? message;
 
     /// <summary>Locked while waiting for a key, so the keys pressed do not also move through the screen.</summary>
@@ -219,6 +222,13 @@ public sealed class ControlsScreen : Component
         IsListening = false;
         stoppedFrame = World.Time.FrameCount;
         Lock(false);
+
+        // the keys go on from the place that was changed
+        int a = (int)listenAction;
+        if (a < placeButtons.Count && (int)listenSlot < placeButtons[a].Length)
+        {
+            UiEvents.CurrentSelected = placeButtons[a][(int)listenSlot].GameObject;
+        }
     }
 
     private void Lock(bool on)

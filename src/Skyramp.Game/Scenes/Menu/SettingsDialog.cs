@@ -41,7 +41,6 @@ internal sealed class SettingsDialog
             pages.Add(holder);
         }
 
-        tabs[0].DefaultFocus = true;
         Game = SoundAndPicture(pages[0].Transform, click, music);
         Steering = SteeringPage(pages[1].Transform);
         Controls = ControlsPage(pages[2].Transform);
@@ -111,28 +110,29 @@ internal sealed class SettingsDialog
     {
         var (clickSlider, clickPercent) = SliderRow(page, "ClickVolume", "CLICK VOLUME", 190f);
         var (musicSlider, musicPercent) = SliderRow(page, "MusicVolume", "MUSIC VOLUME", 110f);
+        clickSlider.DefaultFocus = true;
 
         RowLabel(page, "GraphicsCaption", "GRAPHICS", 20f);
-        var gfxLeft = HudStyle.RoundButton(page, "GfxLeft", UiFactory.Center, new Vector2(-120f, 20f), 60f, HudStyle.Blue, "Arrow", 180f);
-        var gfxRight = HudStyle.RoundButton(page, "GfxRight", UiFactory.Center, new Vector2(380f, 20f), 60f, HudStyle.Blue, "Arrow");
+        var gfxLeft = HudStyle.RoundButton(page, "GfxLeft", UiFactory.Center, new Vector2(-60f, 20f), 60f, HudStyle.Blue, "Arrow", 180f);
+        var gfxRight = HudStyle.RoundButton(page, "GfxRight", UiFactory.Center, new Vector2(320f, 20f), 60f, HudStyle.Blue, "Arrow");
         var levels = new List<GameObject>();
         for (int l = 0; l < GraphicsLevels.Count; l++)
         {
-            var holder = UiFactory.Rect(page, "Gfx" + l, UiFactory.Center, new Vector2(130f, 10f), new Vector2(400f, 80f)).GameObject;
-            HudStyle.Title(holder.Transform, "Name", GraphicsLevels.Name(l), UiFactory.TopCenter, new Vector2(0f, -16f), 400f, 30f, HudStyle.Text);
-            UiFactory.Label(holder.Transform, "Description", GraphicsLevels.Description(l), UiFactory.BottomCenter, new Vector2(0f, 14f), new Vector2(400f, 28f), 20f, HudStyle.Muted);
+            var holder = UiFactory.Rect(page, "Gfx" + l, UiFactory.Center, new Vector2(130f, 10f), new Vector2(300f, 80f)).GameObject;
+            HudStyle.Title(holder.Transform, "Name", GraphicsLevels.Name(l), UiFactory.TopCenter, new Vector2(0f, -16f), 300f, 30f, HudStyle.Text);
+            UiFactory.Label(holder.Transform, "Description", GraphicsLevels.Description(l), UiFactory.BottomCenter, new Vector2(0f, 14f), new Vector2(440f, 28f), 19f, HudStyle.Muted);
             levels.Add(holder);
         }
 
         RowLabel(page, "SchemeCaption", "STEERING", -110f);
-        var schemeLeft = HudStyle.RoundButton(page, "SchemeLeft", UiFactory.Center, new Vector2(-120f, -110f), 60f, HudStyle.Blue, "Arrow", 180f);
-        var schemeRight = HudStyle.RoundButton(page, "SchemeRight", UiFactory.Center, new Vector2(380f, -110f), 60f, HudStyle.Blue, "Arrow");
+        var schemeLeft = HudStyle.RoundButton(page, "SchemeLeft", UiFactory.Center, new Vector2(-60f, -110f), 60f, HudStyle.Blue, "Arrow", 180f);
+        var schemeRight = HudStyle.RoundButton(page, "SchemeRight", UiFactory.Center, new Vector2(320f, -110f), 60f, HudStyle.Blue, "Arrow");
         var schemes = new List<GameObject>();
         for (int s = 0; s < SteeringSchemes.Count; s++)
         {
-            var holder = UiFactory.Rect(page, "Scheme" + s, UiFactory.Center, new Vector2(130f, -120f), new Vector2(400f, 80f)).GameObject;
-            HudStyle.Title(holder.Transform, "Name", SteeringSchemes.Name(s), UiFactory.TopCenter, new Vector2(0f, -16f), 400f, 30f, HudStyle.Text);
-            UiFactory.Label(holder.Transform, "Description", SteeringSchemes.Description(s), UiFactory.BottomCenter, new Vector2(0f, 14f), new Vector2(420f, 28f), 20f, HudStyle.Muted);
+            var holder = UiFactory.Rect(page, "Scheme" + s, UiFactory.Center, new Vector2(130f, -120f), new Vector2(300f, 80f)).GameObject;
+            HudStyle.Title(holder.Transform, "Name", SteeringSchemes.Name(s), UiFactory.TopCenter, new Vector2(0f, -16f), 300f, 30f, HudStyle.Text);
+            UiFactory.Label(holder.Transform, "Description", SteeringSchemes.Description(s), UiFactory.BottomCenter, new Vector2(0f, 14f), new Vector2(440f, 28f), 19f, HudStyle.Muted);
             holder.SetActive(false);
             schemes.Add(holder);
         }
@@ -200,12 +200,14 @@ internal sealed class SettingsDialog
             float y = 165f - (a * 48f);
             UiFactory.Label(page, "Action" + a, BindingNames.Action(action), UiFactory.Center, new Vector2(columns[0], y), new Vector2(260f, 40f), 22f, HudStyle.Text, TextAnchor.MiddleLeft, bold: true);
             var labels = new Label[4];
+            var buttons = new Button[4];
             for (int p = 0; p < 4; p++)
             {
                 var slot = (BindingSlot)p;
                 var button = UiFactory.Button(page, $"Bind{action}{slot}", string.Empty, UiFactory.Center, new Vector2(columns[p + 1], y), new Vector2(p == 3 ? 220f : 160f, 42f), HudStyle.Pill, null, 20f);
                 labels[p] = UiFactory.Label(button.Transform, "Text", string.Empty, UiFactory.Center, Vector2.Zero, new Vector2(p == 3 ? 210f : 150f, 40f), 20f, HudStyle.Text);
                 button.OnClick.AddListener(() => screen.Listen(action, slot));
+                buttons[p] = button;
                 if (a == 0 && p == 0)
                 {
                     button.DefaultFocus = true;
@@ -213,6 +215,7 @@ internal sealed class SettingsDialog
             }
 
             screen.placeLabels.Add(labels);
+            screen.placeButtons.Add(buttons);
         }
 
         screen.message = UiFactory.Label(page, "Message", string.Empty, UiFactory.Center, new Vector2(-90f, -232f), new Vector2(820f, 34f), 22f, HudStyle.Gold);
