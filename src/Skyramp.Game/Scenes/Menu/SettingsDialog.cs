@@ -52,7 +52,7 @@ internal sealed class SettingsDialog
         Privacy = HudStyle.WideButton(Card, "PrivacyBtn", "PRIVACY", UiFactory.BottomLeft, new Vector2(385f, 52f), new Vector2(220f, 70f), HudStyle.Blue);
         Privacy.GameObject.AddComponent<PrivacyPolicy>();
         Privacy.OnClick.AddListener(() => Privacy.GetComponent<PrivacyPolicy>()!.PP());
-        SaveNote = UiFactory.Label(Card, "SaveNote", string.Empty, UiFactory.BottomCenter, new Vector2(250f, 112f), new Vector2(620f, 30f), 20f, HudStyle.Muted);
+        SaveNote = UiFactory.Label(Card, "SaveNote", string.Empty, UiFactory.BottomCenter, new Vector2(250f, 52f), new Vector2(480f, 30f), 20f, HudStyle.Muted);
 
         ShowPage(0);
         Root.SetActive(false);
@@ -190,14 +190,14 @@ internal sealed class SettingsDialog
         string[] heads = { "ACTION", "KEY", "KEY", "KEY", "GAMEPAD" };
         for (int c = 0; c < heads.Length; c++)
         {
-            UiFactory.Label(page, "Head" + c, heads[c], UiFactory.Center, new Vector2(columns[c], 205f), new Vector2(c == 0 ? 240f : 170f, 30f), 20f, HudStyle.Muted, TextAnchor.MiddleCenter, bold: true);
+            UiFactory.Label(page, "Head" + c, heads[c], UiFactory.Center, new Vector2(columns[c], 200f), new Vector2(c == 0 ? 240f : 170f, 30f), 20f, HudStyle.Muted, TextAnchor.MiddleCenter, bold: true);
         }
 
         var screen = page.GameObject.AddComponent<ControlsScreen>(s => s.lockWhileListening = Lock);
         for (int a = 0; a < (int)InputAction.Count; a++)
         {
             var action = (InputAction)a;
-            float y = 165f - (a * 48f);
+            float y = 164f - (a * 46f);
             UiFactory.Label(page, "Action" + a, BindingNames.Action(action), UiFactory.Center, new Vector2(columns[0], y), new Vector2(260f, 40f), 22f, HudStyle.Text, TextAnchor.MiddleLeft, bold: true);
             var labels = new Label[4];
             var buttons = new Button[4];
@@ -218,10 +218,10 @@ internal sealed class SettingsDialog
             screen.placeButtons.Add(buttons);
         }
 
-        screen.message = UiFactory.Label(page, "Message", string.Empty, UiFactory.Center, new Vector2(-90f, -232f), new Vector2(820f, 34f), 22f, HudStyle.Gold);
-        var reset = HudStyle.WideButton(page, "ResetControls", "RESET", UiFactory.Center, new Vector2(430f, -232f), new Vector2(180f, 52f), HudStyle.Orange);
+        screen.message = UiFactory.Label(page, "Message", string.Empty, UiFactory.Center, new Vector2(-90f, -198f), new Vector2(820f, 34f), 22f, HudStyle.Gold);
+        var reset = HudStyle.WideButton(page, "ResetControls", "RESET", UiFactory.Center, new Vector2(430f, -198f), new Vector2(180f, 48f), HudStyle.Orange);
         reset.OnClick.AddListener(screen.ResetToDefaults);
-        UiFactory.Label(page, "Fixed", "Always: arrows / D-pad move through menus · Enter / A choose · Esc / B back and pause · F11 full screen · F12 screenshot · F3 frame rate", UiFactory.Center, new Vector2(0f, -268f), new Vector2(1060f, 28f), 18f, HudStyle.Muted);
+        UiFactory.Label(page, "Fixed", "Always: arrows / D-pad move through menus · Enter / A choose · Esc / B back and pause · F11 full screen · F12 screenshot · F3 frame rate", UiFactory.Center, new Vector2(0f, -236f), new Vector2(1060f, 28f), 18f, HudStyle.Muted);
         return screen;
     }
 
