@@ -53,7 +53,7 @@ public static class StartupSettings
     }
 
     /// <summary>Marks a world whose settings were applied.</summary>
-    public sealed class Applied
+    private sealed class Applied
     {
         public bool Done { get; set; }
     }
