@@ -5,6 +5,8 @@ namespace Skyramp.Engine.Input;
 /// <summary>
 /// The input snapshot of the current frame: held, pressed-this-frame and released-this-frame for keys and
 /// buttons, the pointer as touch 0, gamepad state and a virtual tilt from the left stick or the steering keys.
+/// An overlay may <see cref="Hold"/> the input (a full-screen advertisement): from the next frame until it lets
+/// go, every read here sees nothing held or pressed, and the holder reads the real input through <see cref="Held"/>.
 /// </summary>
 public sealed class InputState
 {
@@ -19,9 +21,53 @@ public sealed class InputState
     private readonly RawInput before = new();
     private readonly List<Touch> touches = new();
     private readonly List<Vector2> previousTouches = new();
+    private readonly RawInput heldNow = new();
+    private readonly RawInput heldBefore = new();
+    private object? holder;
     private float keyTilt;
 
-    internal InputState(IInputSource source) => this.source = source;
+    internal InputState(IInputSource source)
+    {
+        this.source = source;
+        Held = new HeldInput(heldNow, heldBefore);
+    }
+
+    /// <summary>The owner that holds the input, or null.</summary>
+    public object? HeldBy => holder;
+
+    /// <summary>What the holder reads while it holds the input (nothing is pressed in it otherwise).</summary>
+    public HeldInput Held { get; }
+
+    /// <summary>
+    /// Takes the input for <paramref name="owner"/>: from the next frame the game sees every key and button
+    /// released and no pointer press, and the owner reads the real input through <see cref="Held"/>. A key
+    /// already down when the hold starts does not count as pressed for the owner. A second owner replaces the first.
+    /// </summary>
+    public void Hold(object owner)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        if (holder is null)
+        {
+            heldNow.CopyFrom(now);
+            heldBefore.CopyFrom(now);
+        }
+
+        holder = owner;
+    }
+
+    /// <summary>Gives the input back; keys still down then do not count as pressed again for the game.</summary>
+    public void Release(object owner)
+    {
+        if (!ReferenceEquals(holder, owner))
+        {
+            return;
+        }
+
+        // what is down now counts as down since before, for the rest of this frame and the next
+        holder = null;
+        now.CopyFrom(heldNow);
+        before.CopyFrom(heldNow);
+    }
 
     public IInputSource Source => source;
 
@@ -70,7 +116,18 @@ public sealed class InputState
     {
         before.CopyFrom(now);
         now.ClearFrameOnly();
-        source.Poll(now);
+        if (holder is null)
+        {
+            source.Poll(now);
+        }
+        else
+        {
+            heldBefore.CopyFrom(heldNow);
+            heldNow.ClearFrameOnly();
+            source.Poll(heldNow);
+            now.ReleaseAll(heldNow.MousePosition);
+        }
+
         MouseDelta = now.MousePosition - before.MousePosition;
         BuildTouches();
         UpdateTilt(realDt);

@@ -33,6 +33,19 @@ public sealed class RawInput
         GamepadConnected = other.GamepadConnected;
     }
 
+    /// <summary>Nothing held, no finger and no typing; the pointer stays at <paramref name="mouse"/>.</summary>
+    internal void ReleaseAll(Vector2 mouse)
+    {
+        Array.Clear(Keys);
+        Array.Clear(MouseButtons);
+        Array.Clear(GamepadButtons);
+        Array.Clear(GamepadAxes);
+        ExtraTouches.Clear();
+        TypedCharacters.Clear();
+        MouseWheel = 0;
+        MousePosition = mouse;
+    }
+
     internal void ClearFrameOnly()
     {
         TypedCharacters.Clear();
