@@ -14,6 +14,16 @@ public static class SceneFlow
     /// <summary>Into free roam with the stored series and car.</summary>
     public static void ToFreeRoam() => SceneManager.LoadScene(SceneNames.FreeRoam);
 
+    /// <summary>
+    /// To the main menu, where the splash leads; until a menu scene is registered, to the garage, which is
+    /// the first screen of play today.
+    /// </summary>
+    public static void ToMenu()
+    {
+        var scenes = Skyramp.Engine.Core.World.Current.Scenes;
+        SceneManager.LoadScene(scenes.IsRegistered(SceneNames.Menu) ? SceneNames.Menu : SceneNames.Garage);
+    }
+
     /// <summary>True while the free-roam scene is the active one.</summary>
     public static bool InFreeRoam => SceneManager.ActiveSceneName == SceneNames.FreeRoam;
 }

@@ -1,8 +1,10 @@
 using Skyramp.Engine.Core;
+using Skyramp.Game.Scenes.AdTest;
 using Skyramp.Game.Scenes.Garage;
 using Skyramp.Game.Scenes.Career;
 using Skyramp.Game.Scenes.Sandbox;
 using Skyramp.Game.Scenes.Showcase;
+using Skyramp.Game.Scenes.Splash;
 using Skyramp.Game.Scenes.TestTrack;
 using Skyramp.Game.Scenes.UiGallery;
 
@@ -11,8 +13,8 @@ namespace Skyramp.Game.Scenes;
 /// <summary>Every scene of the game, by the name the game loads it with.</summary>
 public static class GameScenes
 {
-    /// <summary>The scene the desktop host opens when none is asked for.</summary>
-    public const string First = GarageScene.Name;
+    /// <summary>The scene the desktop host opens when none is asked for: the splash, which leads to the menu (the garage until a menu exists).</summary>
+    public const string First = SplashScene.Name;
 
     public static void RegisterAll(World world)
     {
@@ -23,5 +25,7 @@ public static class GameScenes
         world.Scenes.Register(TestTrackScene.Name, TestTrackScene.Build);
         world.Scenes.Register(CareerScene.Name, CareerScene.Build);
         world.Scenes.Register(GarageScene.Name, GarageScene.Build);
+        world.Scenes.Register(SplashScene.Name, SplashScene.Build);
+        world.Scenes.Register(AdTestScene.Name, AdTestScene.Build);
     }
 }
