@@ -40,6 +40,16 @@ public static class ServicesObject
         return obj;
     }
 
+    /// <summary>
+    /// For a run that opens another scene than the splash: no checks are made, ads are blocked only when the
+    /// settings say offline (each ad call still asks the kept network state), and the services start at once.
+    /// </summary>
+    public static GameObject StartWithoutSplash(World world)
+    {
+        MyGlobalValues.isAdsBlock = ServiceSettingsOf(world).Network == NetworkMode.Offline;
+        return SwitchOn(world);
+    }
+
     /// <summary>A new services object, switched off, kept across scene loads.</summary>
     public static GameObject Build(World world, ServiceSettings settings)
     {
