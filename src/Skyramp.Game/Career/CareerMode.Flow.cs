@@ -5,6 +5,7 @@ using Skyramp.Engine.Storage;
 using Skyramp.Engine.Timing;
 using Skyramp.Game.Progress;
 using Skyramp.Game.Flow;
+using Skyramp.Game.Ui;
 
 namespace Skyramp.Game.Career;
 
@@ -90,6 +91,6 @@ public sealed partial class CareerMode
     public void showVideo()
     {
         Click();
-        SetText(levelCompletePanelTOPHeaderEarning, SaveStore.GetInt(StoreKeyNames.TotalEarning).ToString());
+        SetText(levelCompletePanelTOPHeaderEarning, CompactNumber.Format(SaveStore.GetInt(StoreKeyNames.TotalEarning)));
     }
 }

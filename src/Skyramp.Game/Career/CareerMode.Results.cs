@@ -6,6 +6,7 @@ using Skyramp.Engine.Timing;
 using Skyramp.Engine.UI;
 using Skyramp.Game.Progress;
 using Skyramp.Game.Flow;
+using Skyramp.Game.Ui;
 
 namespace Skyramp.Game.Career;
 
@@ -59,8 +60,8 @@ public sealed partial class CareerMode
         };
 
         int previous = CareerProgress.PayEarning(n, earning);
-        SetText(levelCompletePanelTOPHeaderEarning, previous.ToString());
-        SetText(levelNetEarningTXT_GameComplete, previous.ToString());
+        SetText(levelCompletePanelTOPHeaderEarning, CompactNumber.Format(previous));
+        SetText(levelNetEarningTXT_GameComplete, CompactNumber.Format(previous));
         switch (stars)
         {
             case 3:
@@ -105,7 +106,7 @@ public sealed partial class CareerMode
         while (v < target)
         {
             v = MathF.Min(v + (Time.DeltaTime * CountUpPerSecond), target);
-            SetText(levelEarningTXT_GameComplete, MathF.Round(v).ToString());
+            SetText(levelEarningTXT_GameComplete, CompactNumber.Format((int)MathF.Round(v)));
             if (v >= target)
             {
                 StartCoroutine(NetEarning());
@@ -124,13 +125,15 @@ public sealed partial class CareerMode
             coinEffect.TEst();
         }
 
-        float from = SaveStore.GetInt(StoreKeyNames.PreviousTotalEarning);
-        float target = from + levelEarnAmountOnLevelComplete;
-        float w = from;
+        // counted from 0 to the earning and added to the balance before, so the count ends even at balances
+        // too big for a float's steps, and shows what the store holds (the sum stops at the integer limit)
+        int from = SaveStore.GetInt(StoreKeyNames.PreviousTotalEarning);
+        float target = levelEarnAmountOnLevelComplete;
+        float w = 0f;
         while (w < target)
         {
             w = MathF.Min(w + (Time.DeltaTime * CountUpPerSecond), target);
-            string shown = MathF.Round(w).ToString();
+            string shown = CompactNumber.Format(StoredCounters.Saturating(from, (int)MathF.Round(w)));
             SetText(levelCompletePanelTOPHeaderEarning, shown);
             SetText(levelNetEarningTXT_GameComplete, shown);
             if (w >= target)
@@ -159,7 +162,7 @@ public sealed partial class CareerMode
         levelEnded = true;
         ShowVideoPromo(VideoPromoAtLevelEnd);
         isRewardButtonReady = true;
-        string balance = SaveStore.GetInt(StoreKeyNames.TotalEarning).ToString();
+        string balance = CompactNumber.Format(SaveStore.GetInt(StoreKeyNames.TotalEarning));
         SetText(levelNetEarningTXT_GameComplete, balance);
         SetText(levelCompletePanelTOPHeaderEarning, balance);
         SetText(levelEarningTXT_GameComplete, "0");

@@ -13,6 +13,7 @@ using Skyramp.Game.Track;
 using Skyramp.Game.Progress;
 using Skyramp.Game.Sound;
 using Skyramp.Game.Flow;
+using Skyramp.Game.Ui;
 
 namespace Skyramp.Game.Career;
 
@@ -156,7 +157,7 @@ public sealed partial class CareerMode : CareerSession
         if (balance != shownHeaderBalance && levelCompletePanelTOPHeaderEarning is not null)
         {
             shownHeaderBalance = balance;
-            levelCompletePanelTOPHeaderEarning.Text = balance.ToString();
+            levelCompletePanelTOPHeaderEarning.Text = CompactNumber.Format(balance);
         }
     }
 
@@ -366,12 +367,12 @@ public sealed partial class CareerMode : CareerSession
     {
         if (totalEarning is not null)
         {
-            totalEarning.Text = SaveStore.GetInt(StoreKeyNames.TotalEarning).ToString();
+            totalEarning.Text = CompactNumber.Format(SaveStore.GetInt(StoreKeyNames.TotalEarning));
         }
 
         if (totalKeys is not null)
         {
-            totalKeys.Text = SaveStore.GetInt(StoreKeyNames.TotalKeys).ToString();
+            totalKeys.Text = CompactNumber.Format(SaveStore.GetInt(StoreKeyNames.TotalKeys));
         }
     }
 

@@ -60,7 +60,7 @@ public static class CareerProgress
         }
 
         SaveStore.SetInt(cleared, 1);
-        SaveStore.SetInt(StoreKeyNames.ClearedLevels, SaveStore.GetInt(StoreKeyNames.ClearedLevels) + 1);
+        StoredCounters.Add(StoreKeyNames.ClearedLevels, 1);
         return true;
     }
 
@@ -72,7 +72,7 @@ public static class CareerProgress
     {
         int previous = SaveStore.GetInt(StoreKeyNames.TotalEarning);
         SaveStore.SetInt(StoreKeyNames.PreviousTotalEarning, previous);
-        SaveStore.SetInt(StoreKeyNames.TotalEarning, previous + earning);
+        SaveStore.SetInt(StoreKeyNames.TotalEarning, StoredCounters.Saturating(previous, earning));
         SaveStore.SetInt(StoreKeys.EarningLevel(stage), earning);
         return previous;
     }
@@ -101,8 +101,8 @@ public static class CareerProgress
     public static bool AdvanceTurn()
     {
         SaveStore.SetInt(StoreKeyNames.Turn, SaveStore.GetInt(StoreKeyNames.Level));
-        SaveStore.SetInt(StoreKeyNames.Level, SaveStore.GetInt(StoreKeyNames.Level) + 1);
-        SaveStore.SetInt(StoreKeyNames.Turn, SaveStore.GetInt(StoreKeyNames.Turn) + 1);
+        StoredCounters.Add(StoreKeyNames.Level, 1);
+        StoredCounters.Add(StoreKeyNames.Turn, 1);
         if (SaveStore.GetInt(StoreKeyNames.Turn) >= LevelsInARow)
         {
             SaveStore.SetInt(StoreKeyNames.Turn, 0);
@@ -123,13 +123,8 @@ public static class CareerProgress
     public static void SelectPastTheLastStage() => SaveStore.SetInt(StoreKeyNames.SelectedLevel, CareerRules.StageCount);
 
     /// <summary>One more key in "TotalKeys".</summary>
-    public static void AddKey() => SaveStore.SetInt(StoreKeyNames.TotalKeys, SaveStore.GetInt(StoreKeyNames.TotalKeys) + 1);
+    public static void AddKey() => StoredCounters.Add(StoreKeyNames.TotalKeys, 1);
 
     /// <summary>Adds <paramref name="amount"/> coins to the balance; returns the new balance.</summary>
-    public static int AddCoins(int amount)
-    {
-        int balance = SaveStore.GetInt(StoreKeyNames.TotalEarning) + amount;
-        SaveStore.SetInt(StoreKeyNames.TotalEarning, balance);
-        return balance;
-    }
+    public static int AddCoins(int amount) => StoredCounters.Add(StoreKeyNames.TotalEarning, amount);
 }

@@ -27,6 +27,6 @@ public sealed class KeyHandler : Component
             Skyramp.Engine.Diagnostics.Log.Warning($"key layouts: stored layout {shown} is not one of the {keysParents.Count} layouts of {Name}");
         }
 
-        SaveStore.SetInt(StoreKeyNames.KeyHandler, shown + 1);
+        StoredCounters.Add(StoreKeyNames.KeyHandler, 1);
     }
 }

@@ -9,6 +9,7 @@ using Skyramp.Engine.Vehicles;
 using Skyramp.Game.Progress;
 using Skyramp.Game.Sound;
 using Skyramp.Game.Flow;
+using Skyramp.Game.Ui;
 
 namespace Skyramp.Game.Track;
 
@@ -189,7 +190,7 @@ public sealed class TrigggerControl : Component
         var label = balanceLabel ?? CareerSession.instance?.BalanceLabel;
         if (label is not null)
         {
-            label.Text = balance.ToString();
+            label.Text = CompactNumber.Format(balance);
         }
 
         var sphere = gift.GetComponent<SphereCollider>();

@@ -85,6 +85,25 @@ public class CareerResultsTests
         Assert.False(f.Career.dummyImage.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 100)]
+    [InlineData(int.MaxValue)]
+    public void A_clear_at_the_integer_limit_leaves_the_balance_at_the_limit_and_the_count_up_still_ends(int balance)
+    {
+        using var f = new CareerFixture();
+        f.Set("TotalEarning", balance);
+        f.Build();
+        f.RunTimerTo(170);
+
+        f.Finish();
+        f.W.Run(6.0);
+
+        Assert.Equal(int.MaxValue, f.Get("TotalEarning"));
+        Assert.Equal(balance, f.Get("PreviousTotalEarning"));
+        Assert.True(f.Career.isRewardButtonReady);
+        Assert.Equal("2.14B", f.Career.levelNetEarningTXT_GameComplete!.Text);
+    }
+
     [Fact]
     public void Failing_shows_the_stored_balance_and_writes_nothing()
     {
