@@ -2,7 +2,8 @@ namespace Skyramp.Engine.Platform;
 
 /// <summary>
 /// A web client for tests: each request waits until the test answers it (<see cref="Answer"/>), or is answered
-/// at once with <see cref="Immediate"/> when that is set.
+/// at once with <see cref="Immediate"/> when that is set. Continuations of an answered request run inside
+/// <see cref="Answer"/>, so the request has ended when it returns.
 /// </summary>
 public sealed class FakeWebClient : IWebClient
 {
@@ -23,7 +24,7 @@ public sealed class FakeWebClient : IWebClient
             return Task.FromResult(now.Body.Length > maxChars ? now with { Body = now.Body[..maxChars] } : now);
         }
 
-        var done = new TaskCompletionSource<WebAnswer>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var done = new TaskCompletionSource<WebAnswer>();
         waiting.Add((url, done));
         return done.Task;
     }

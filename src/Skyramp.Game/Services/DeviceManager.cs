@@ -30,6 +30,9 @@ public sealed class DeviceManager : Component
     /// <summary>The check has ended (whatever it found).</summary>
     public bool checkDone;
 
+    /// <summary>The page fetch under way off the main thread, or null before it starts.</summary>
+    public Task<bool>? pendingCheck;
+
     protected override void Start() => StartCoroutine(Check());
 
     private IEnumerator Check()
@@ -46,6 +49,7 @@ public sealed class DeviceManager : Component
                 break;
             default:
                 var fetch = OpenGoogle();
+                pendingCheck = fetch;
                 while (!fetch.IsCompleted)
                 {
                     yield return null;

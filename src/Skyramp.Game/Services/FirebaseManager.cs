@@ -17,6 +17,9 @@ public sealed class FirebaseManager : Component
     /// <summary>The analytics service is ready to take events.</summary>
     public bool isFirebaseReady;
 
+    /// <summary>The dependency check's answer being handed to the main thread (done once it is posted), or null.</summary>
+    public Task? dependencyCheck;
+
     private IAnalytics? analytics;
 
     public static FirebaseManager? Instance => CurrentInstance<FirebaseManager>.Value;
@@ -46,12 +49,14 @@ public sealed class FirebaseManager : Component
             return;
         }
 
-        check.ContinueWith(
+        dependencyCheck = check.ContinueWith(
             t =>
             {
                 var status = t.IsCompletedSuccessfully ? t.Result : AnalyticsStatus.UnavailableOther;
                 queue.Post(() => DependenciesChecked(status));
             },
+            CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously,
             TaskScheduler.Default);
     }
 
