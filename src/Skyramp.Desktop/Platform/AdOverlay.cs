@@ -89,7 +89,10 @@ internal sealed class AdOverlay
         }
         else
         {
-            StandInLook.Text(t, "Text", "SKYRAMP · " + Tagline, UiFactory.Center, new Vector2(18f, 0f), new Vector2(260f, 40f), 17f, StandInLook.Pale, bold: true);
+            // the badge at the left end, the text in the rest of the strip
+            float badge = test ? 112f : 68f;
+            var text = StandInLook.Text(t, "Text", "SKYRAMP · flying cars!", UiFactory.MiddleLeft, new Vector2(badge + 100f, 0f), new Vector2(200f, 40f), 16f, StandInLook.Pale, bold: true);
+            text.Alignment = TextAnchor.MiddleLeft;
             StandInLook.AdBadge(t, UiFactory.MiddleLeft, new Vector2(test ? 56f : 34f, 0f), test);
         }
 
@@ -109,7 +112,8 @@ internal sealed class AdOverlay
         header.GetComponent<UiRect>()!.AnchorMax = new Vector2(1f, 1f);
         header.GetComponent<UiRect>()!.SizeDelta = new Vector2(0f, 72f);
         StandInLook.AdBadge(header.Transform, UiFactory.MiddleLeft, new Vector2(test ? 70f : 48f, 0f), test);
-        StandInLook.Text(header.Transform, "Kind", rewarded ? "REWARDED VIDEO · ADVERTISEMENT" : "ADVERTISEMENT", UiFactory.MiddleLeft, new Vector2(test ? 330f : 300f, 0f), new Vector2(460f, 40f), 24f, StandInLook.Pale, bold: true);
+        var kind = StandInLook.Text(header.Transform, "Kind", rewarded ? "REWARDED VIDEO · ADVERTISEMENT" : "ADVERTISEMENT", UiFactory.MiddleLeft, new Vector2((test ? 140f : 100f) + 250f, 0f), new Vector2(500f, 40f), 24f, StandInLook.Pale, bold: true);
+        kind.Alignment = TextAnchor.MiddleLeft;
 
         var card = UiFactory.Image(t, "Card", UiFactory.Center, new Vector2(0f, -10f), new Vector2(820f, 440f), StandInLook.AdBackground, "Panel");
         card.RaycastTarget = false;

@@ -71,6 +71,7 @@ public sealed class Splash : Component
         }
 
         yield return new WaitForSeconds(ServicesToMenu);
+        Skyramp.Engine.Diagnostics.Log.Info($"start-up: leaving the splash after {World.Time.RealSeconds:0.00} s{(MyGlobalValues.isAdsBlock ? ", ads off for this run" : string.Empty)}");
         SceneFlow.ToMenu();
     }
 }
