@@ -60,17 +60,18 @@ public sealed class Splash : Component
     }
 
     /// <summary>Starts a switch sequence with this first wait; several may run, the first to end opens the menu.</summary>
-    public void SwitchScene(float time) => StartCoroutine(SwitchSceneNow(time));
+    public void SwitchScene(float time) => StartCoroutine(SwitchSceneNow(time, World.Time.GameSeconds));
 
-    private IEnumerator SwitchSceneNow(float time)
+    private IEnumerator SwitchSceneNow(float time, double start)
     {
-        yield return new WaitForSeconds(time);
+        // both waits are measured from the moment the sequence was asked for, so the menu is at most one frame late
+        yield return new WaitUntil(() => World.Time.GameSeconds >= start + time - 1e-6);
         if (pkgManagerObj.IsAlive())
         {
             pkgManagerObj!.SetActive(true);
         }
 
-        yield return new WaitForSeconds(ServicesToMenu);
+        yield return new WaitUntil(() => World.Time.GameSeconds >= start + time + ServicesToMenu - 1e-6);
         Skyramp.Engine.Diagnostics.Log.Info($"start-up: leaving the splash after {World.Time.RealSeconds:0.00} s{(MyGlobalValues.isAdsBlock ? ", ads off for this run" : string.Empty)}");
         SceneFlow.ToMenu();
     }
