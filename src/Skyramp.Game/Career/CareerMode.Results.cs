@@ -42,12 +42,13 @@ public sealed partial class CareerMode
         ShowLevelEnd(complete: true);
         levelCompleteStarsCalculation();
 
-        CareerProgress.RecordClear();
+        CareerProgress.RecordClear(stage);
     }
 
     public void levelCompleteStarsCalculation()
     {
-        int n = SaveStore.GetInt(StoreKeyNames.SelectedLevel);
+        // every result is the stage actually played
+        int n = stage;
         float limit = n >= 0 && n < timeInLevel.Count ? timeInLevel[n] : 0f;
         var timer = Timer;
         float remaining = timer is null ? 0f : timer.RemainingWholeSeconds;
@@ -85,7 +86,7 @@ public sealed partial class CareerMode
     /// <summary>A worse result never lowers the stored stars; its (lower) earning is still paid.</summary>
     private void RecordStars(int stars, int earning)
     {
-        CareerProgress.RecordStars(CareerProgress.SelectedStage, stars);
+        CareerProgress.RecordStars(stage, stars);
 
         starsEarned = stars;
         var effect = starsParticles?.GetComponent<StarEffect>();

@@ -243,7 +243,7 @@ public sealed partial class CareerMode : CareerSession
 
     public void spawnPlayerVehicle()
     {
-        Time.TimeScale = TimeScales.Play;
+        TimeScales.ToPlay();
         UpdateRespawnText();
         SetActive(respawnButton, SaveStore.GetInt(StoreKeyNames.Tutorial) != 0);
         var body = CarBody;
@@ -267,7 +267,7 @@ public sealed partial class CareerMode : CareerSession
 
     public void spawnPlayerVehicle(Transform transformPos)
     {
-        Time.TimeScale = TimeScales.Play;
+        TimeScales.ToPlay();
         SetActive(respawnButton, true);
         var body = CarBody;
         if (body is null)
@@ -295,6 +295,13 @@ public sealed partial class CareerMode : CareerSession
     {
         if (levelEnded)
         {
+            return;
+        }
+
+        if (carHeld)
+        {
+            // a respawn falling due during the pause (a fall just before it) waits for the resume
+            respawnAfterPause = true;
             return;
         }
 

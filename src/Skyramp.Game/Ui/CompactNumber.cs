@@ -3,17 +3,18 @@ using System.Globalization;
 namespace Skyramp.Game.Ui;
 
 /// <summary>
-/// Coin balances and counters as the boxes show them: every digit up to 999,999, above that three figures and
-/// M or B (1.23M, 45.6M, 2.14B), cut rather than rounded up so a balance never looks bigger than it is.
-/// At most seven characters for any 32-bit number.
+/// Coin balances and counters as the boxes show them: every digit, with thousands separators, up to 999,999
+/// (down to −99,999), beyond that three figures and M or B (1.23M, 45.6M, 2.14B), cut rather than rounded up
+/// so a balance never looks bigger than it is; never in exponent form. At most seven characters for any
+/// 32-bit number.
 /// </summary>
 public static class CompactNumber
 {
     public static string Format(int value)
     {
-        if (value > -1_000_000 && value < 1_000_000)
+        if (value > -100_000 && value < 1_000_000)
         {
-            return value.ToString(CultureInfo.InvariantCulture);
+            return value.ToString("#,0", CultureInfo.InvariantCulture);
         }
 
         long magnitude = Math.Abs((long)value);

@@ -15,17 +15,17 @@ public class CareerResultsTests
         f.Set("TotalEarning", 1000);
         f.Set("SelectedSerie", 1);
         f.Set("Level", 2);
-        f.Set("SelectedLevel", 2);
-        f.Build();
+        f.Set("SelectedLevel", 6);
+        f.Build(stages: 7);
         f.RunTimerTo(secondsLeft);
 
         f.Finish();
 
         Assert.Equal(1000 + earning, f.Get("TotalEarning"));
         Assert.Equal(1000, f.Get("PreviousTotalEarning"));
-        Assert.Equal(earning, f.Get("EarningLevel2"));
+        Assert.Equal(earning, f.Get("EarningLevel6"));
         Assert.Equal(stars, f.Get("SR1CL2Stars"));
-        Assert.Equal(stars, f.Get("StarsLevel2"));
+        Assert.Equal(stars, f.Get("StarsLevel6"));
         Assert.Equal(1, f.Get("Serie1SelectedLevel2"));
         Assert.Equal(1, f.Get("ClearedLevels"));
         Assert.Equal(0.5f, Skyramp.Engine.Timing.Time.TimeScale);

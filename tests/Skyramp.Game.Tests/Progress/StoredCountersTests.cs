@@ -50,7 +50,7 @@ public class StoredCountersTests
                 break;
             case "a first clear":
                 CareerProgress.SelectStage(5);
-                Assert.True(CareerProgress.RecordClear());
+                Assert.True(CareerProgress.RecordClear(5));
                 break;
             case "the next level in a row":
                 CareerProgress.AdvanceTurn();

@@ -7,8 +7,10 @@ public class CompactNumberTests
     [Theory]
     [InlineData(0, "0")]
     [InlineData(250, "250")]
-    [InlineData(999_999, "999999")]
-    [InlineData(-999_999, "-999999")]
+    [InlineData(12_500, "12,500")]
+    [InlineData(999_999, "999,999")]
+    [InlineData(-99_999, "-99,999")]
+    [InlineData(-999_999, "-0.99M")]
     [InlineData(1_000_000, "1.00M")]
     [InlineData(1_239_999, "1.23M")]
     [InlineData(45_678_901, "45.6M")]
@@ -16,7 +18,7 @@ public class CompactNumberTests
     [InlineData(1_005_000_000, "1.00B")]
     [InlineData(int.MaxValue, "2.14B")]
     [InlineData(int.MinValue, "-2.14B")]
-    public void Big_balances_are_cut_to_three_figures_and_a_unit(int value, string shown)
+    public void Balances_show_every_digit_with_separators_and_big_ones_are_cut_to_three_figures_and_a_unit(int value, string shown)
     {
         Assert.Equal(shown, CompactNumber.Format(value));
     }

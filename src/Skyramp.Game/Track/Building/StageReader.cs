@@ -32,6 +32,7 @@ public static class StageReader
     private static readonly string[] Turns = { "left", "right" };
     private static readonly string[] Climbs = { "up", "down" };
     private static readonly string[] Unders = { "air", "water" };
+    private static readonly string[] RailWords = { "none", "bends", "all" };
 
     public static StageDefinition Load(string path)
     {
@@ -80,6 +81,7 @@ public static class StageReader
             float minutes = root.Between("timeLimitMinutes", 0.25f, 30f);
             float width = root.Between("width", 4f, 30f, DefaultWidth);
             var start = ReadPose(root.Object("start") ?? throw root.Error("start", "is missing"));
+            var rails = (RailPlan)Array.IndexOf(RailWords, root.Word("rails", RailWords, "none"));
             var list = root.Array("pieces");
             var pieces = new List<PieceDefinition>();
             int i = 0;
@@ -100,6 +102,7 @@ public static class StageReader
                 TimeLimitMinutes = minutes,
                 Start = start,
                 Width = width,
+                Rails = rails,
                 Pieces = pieces,
             };
             CheckWithinTheWorld(stage);
@@ -162,6 +165,7 @@ public static class StageReader
         var atFields = f.Object("at");
         StagePose? at = atFields is null ? null : ReadPose(atFields);
         float width = type is PieceType.Key or PieceType.Gift ? stageWidth : f.Between("width", 4f, 30f, stageWidth);
+        bool? rails = f.Flag("rails");
         PieceDefinition piece = type switch
         {
             PieceType.Start or PieceType.Finish or PieceType.Checkpoint or PieceType.Fire =>
@@ -247,6 +251,7 @@ public static class StageReader
             Interval = piece.Interval,
             Speed = piece.Speed,
             Reward = piece.Reward,
+            Rails = rails,
         };
     }
 

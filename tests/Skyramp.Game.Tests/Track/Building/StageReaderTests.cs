@@ -49,6 +49,8 @@ public class StageReaderTests
         { "{ " + Head + """, "pieces": [ {"type": "start"}, {"type": "checkpoint"} ] }""", "stage-07.json: pieces[1].type must be finish: every stage ends at its finish line" },
         { "{ " + Head + """, "pieces": [ {"type": "start"}, {"type": "finish"}, {"type": "checkpoint"}, {"type": "finish"} ] }""", "stage-07.json: pieces[1].type is a finish line before the last piece" },
         { "{ " + Head + """, "colour": "red", "pieces": [] }""", "stage-07.json: colour is not a field of a stage" },
+        { "{ " + Head + """, "rails": "some", "pieces": [] }""", "stage-07.json: rails must be one of none, bends, all" },
+        { Stage("""{"type": "straight", "length": 20, "rails": "yes"}"""), "stage-07.json: pieces[1].rails must be true or false" },
         { """{ "series": 1, """, "stage-07.json: is not valid JSON (line 1)" },
     };
 
