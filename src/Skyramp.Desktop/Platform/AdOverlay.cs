@@ -1,6 +1,5 @@
 using System.Numerics;
 using Skyramp.Engine.Core;
-using Skyramp.Engine.Input;
 using Skyramp.Engine.Platform;
 using Skyramp.Engine.UI;
 
@@ -20,16 +19,17 @@ internal sealed class AdOverlay
 
     private readonly GameObject root;
     private readonly Label? countdown;
-    private readonly UiRect? button;
+    private readonly Button? button;
     private readonly Label? buttonText;
     private readonly Image? progress;
-    private readonly ModalPointer pointer = new();
     private readonly float closeAfter;
     private readonly float duration;
     private int shownSecond = -1;
     private bool closeOffered;
+    private bool clicked;
+    private bool backAsked;
 
-    private AdOverlay(GameObject root, AdFormat format, float closeAfter, float duration, Label? countdown, UiRect? button, Label? buttonText, Image? progress)
+    private AdOverlay(GameObject root, AdFormat format, float closeAfter, float duration, Label? countdown, Button? button, Label? buttonText, Image? progress)
     {
         this.root = root;
         Format = format;
@@ -135,8 +135,11 @@ internal sealed class AdOverlay
         }
 
         var count = StandInLook.Text(header.Transform, "Countdown", string.Empty, UiFactory.MiddleRight, new Vector2(-400f, 0f), new Vector2(340f, 40f), 24f, StandInLook.Gold, bold: true);
-        var close = StandInLook.ModalButton(header.Transform, "Close", rewarded ? "SKIP" : "CLOSE  ✕", UiFactory.MiddleRight, new Vector2(-120f, 0f), new Vector2(200f, 54f), rewarded ? StandInLook.Muted.WithAlpha(0.35f) : StandInLook.Button);
-        var overlay = new AdOverlay(cover.GameObject, format, closeAfter, duration, count, close, close.GetComponentInChildren<Label>(), bar);
+        AdOverlay? overlay = null;
+        var close = StandInLook.ModalButton(header.Transform, "Close", rewarded ? "SKIP" : "CLOSE  ✕", UiFactory.MiddleRight, new Vector2(-120f, 0f), new Vector2(200f, 54f),
+            rewarded ? StandInLook.Muted.WithAlpha(0.35f) : StandInLook.Button, () => overlay!.clicked = true, defaultFocus: true);
+        StandInLook.OnBack(cover.GameObject, () => overlay!.backAsked = true);
+        overlay = new AdOverlay(cover.GameObject, format, closeAfter, duration, count, close, close.GetComponentInChildren<Label>(), bar);
         overlay.Tick(0f);
         return overlay;
     }
@@ -182,19 +185,17 @@ internal sealed class AdOverlay
         return false;
     }
 
-    /// <summary>What the player asked this frame: close (or skip), or nothing.</summary>
-    public bool CloseAsked(HeldInput input)
+    /// <summary>
+    /// Whether the player asked this frame to close (or, for a rewarded video, skip): its button (a click, or
+    /// Enter or South on the focus) or back (Esc, East or Back). An interstitial's button is there only once
+    /// its countdown ends, and back waits as long.
+    /// </summary>
+    public bool CloseAsked()
     {
-        bool back = input.GetKeyDown(Key.Escape) || input.GetGamepadButtonDown(GamepadButton.East) || input.GetGamepadButtonDown(GamepadButton.Back);
-        bool confirm = input.GetKeyDown(Key.Enter) || input.GetGamepadButtonDown(GamepadButton.South);
-        bool click = pointer.Clicked(input, button);
-        if (Format == AdFormat.Rewarded)
-        {
-            // Skip is a click or back; Enter only closes once the reward is earned, so it never skips by accident
-            return click || back || (confirm && Earned);
-        }
-
-        return closeOffered && (click || back || confirm);
+        bool asked = clicked || (backAsked && (Format == AdFormat.Rewarded || closeOffered));
+        clicked = false;
+        backAsked = false;
+        return asked;
     }
 
     public void SetVisible(bool visible)

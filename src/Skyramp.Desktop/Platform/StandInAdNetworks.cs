@@ -235,7 +235,7 @@ public sealed class StandInAdNetworks : IAdNetworks, IFrameSystem, IWorldAware
             s.Ad?.RaiseEarned();
         }
 
-        if (s.Overlay.CloseAsked(world.Input.Held))
+        if (s.Overlay.CloseAsked())
         {
             Close(s, raise: true);
         }

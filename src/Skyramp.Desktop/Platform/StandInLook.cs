@@ -54,13 +54,16 @@ internal static class StandInLook
         return label;
     }
 
-    /// <summary>A button of a modal stand-in; its presses are read from the held input, not the interface.</summary>
-    public static UiRect ModalButton(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Color colour)
+    /// <summary>A button of a stand-in panel; the focus keys reach it (and nothing beneath) while the panel holds the input.</summary>
+    public static Button ModalButton(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Color colour, Action onClick, bool defaultFocus = false)
     {
-        var image = UiFactory.Image(parent, name, anchor, position, size, colour, "Panel");
-        Text(image.Transform, "Text", caption, UiFactory.Center, Vector2.Zero, size, size.Y * 0.42f, Pale, bold: true);
-        return image.GetComponent<UiRect>()!;
+        var button = UiFactory.Button(parent, name, caption, anchor, position, size, colour, onClick, size.Y * 0.42f);
+        button.DefaultFocus = defaultFocus;
+        return button;
     }
+
+    /// <summary>What back (Esc, gamepad East or Back) does while the panel is up.</summary>
+    public static void OnBack(GameObject panel, Action back) => panel.AddComponent<BackHandler>().OnBack.AddListener(back);
 
     private sealed class RootHolder
     {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Diagnostics;
-using Skyramp.Engine.Input;
 using Skyramp.Engine.Platform;
 using Skyramp.Engine.UI;
 
@@ -10,19 +9,17 @@ namespace Skyramp.Desktop.Platform;
 /// <summary>
 /// The desktop's stand-in for the store's in-app review: tickets are issued off the main thread, and launching
 /// one shows a small "rate the game" panel. Its Rate button opens the game's store page through the platform,
-/// so the link passes the URL policy; Not now, Esc or a click outside closes it. The panel holds the input while up.
+/// so the link passes the URL policy; Not now or back closes it. The panel holds the input while it is up: its
+/// buttons take the pointer and the focus keys, the game beneath sees none of it.
 /// </summary>
-public sealed class StandInReviewService : IReviewService, IFrameSystem, IWorldAware
+public sealed class StandInReviewService : IReviewService, IWorldAware
 {
     private readonly Func<IPlatformServices> platform;
-    private readonly ModalPointer pointer = new();
     private World? world;
     private int issued;
     private Panel? panel;
 
     public StandInReviewService(Func<IPlatformServices> platform) => this.platform = platform;
-
-    public int FrameOrder => 151;
 
     /// <summary>The rate panel is on screen.</summary>
     public bool PanelShowing => panel is not null;
@@ -74,31 +71,9 @@ public sealed class StandInReviewService : IReviewService, IFrameSystem, IWorldA
         }
 
         panel = null;
-        pointer.Reset();
     }
 
-    void IFrameSystem.FrameTick()
-    {
-        if (panel is null || world is null)
-        {
-            return;
-        }
-
-        var input = world.Input.Held;
-        bool rate = pointer.Clicked(input, panel.RateButton) || input.GetKeyDown(Key.Enter) || input.GetGamepadButtonDown(GamepadButton.South);
-        bool later = pointer.Clicked(input, panel.LaterButton) || input.GetKeyDown(Key.Escape)
-            || input.GetGamepadButtonDown(GamepadButton.East) || input.GetGamepadButtonDown(GamepadButton.Back);
-        if (rate)
-        {
-            Rate();
-        }
-        else if (later)
-        {
-            Close();
-        }
-    }
-
-    private static Panel Build(World world)
+    private Panel Build(World world)
     {
         var cover = UiFactory.Panel(StandInLook.Root(world), "RatePanel", StandInLook.Cover.WithAlpha(0.7f), "White");
         var card = UiFactory.Image(cover.Transform, "Card", UiFactory.Center, Vector2.Zero, new Vector2(560f, 340f), StandInLook.Pale, "Panel");
@@ -111,10 +86,11 @@ public sealed class StandInReviewService : IReviewService, IFrameSystem, IWorldA
             UiFactory.Image(t, "Star" + i, UiFactory.Center, new Vector2(-120f + (i * 60f), 0f), new Vector2(52f, 52f), StandInLook.Gold, "Star").RaycastTarget = false;
         }
 
-        var later = StandInLook.ModalButton(t, "NotNow", "NOT NOW", UiFactory.BottomCenter, new Vector2(-120f, 56f), new Vector2(200f, 60f), StandInLook.Muted.WithAlpha(0.9f));
-        var rate = StandInLook.ModalButton(t, "Rate", "RATE", UiFactory.BottomCenter, new Vector2(120f, 56f), new Vector2(200f, 60f), StandInLook.Button);
-        return new Panel(cover.GameObject, rate, later);
+        StandInLook.ModalButton(t, "NotNow", "NOT NOW", UiFactory.BottomCenter, new Vector2(-120f, 56f), new Vector2(200f, 60f), StandInLook.Muted.WithAlpha(0.9f), Close);
+        StandInLook.ModalButton(t, "Rate", "RATE", UiFactory.BottomCenter, new Vector2(120f, 56f), new Vector2(200f, 60f), StandInLook.Button, Rate, defaultFocus: true);
+        StandInLook.OnBack(cover.GameObject, Close);
+        return new Panel(cover.GameObject);
     }
 
-    private sealed record Panel(GameObject Root, UiRect RateButton, UiRect LaterButton);
+    private sealed record Panel(GameObject Root);
 }

@@ -6,7 +6,9 @@ namespace Skyramp.Engine.Input;
 /// The input snapshot of the current frame: held, pressed-this-frame and released-this-frame for keys and
 /// buttons, the pointer as touch 0, gamepad state and a virtual tilt from the left stick or the steering keys.
 /// An overlay may <see cref="Hold"/> the input (a full-screen advertisement): from the next frame until it lets
-/// go, every read here sees nothing held or pressed, and the holder reads the real input through <see cref="Held"/>.
+/// go, every read here sees nothing held or pressed, except the interface's own pass (pointer and focus keys),
+/// which sees the real input so the overlay's widgets (topmost, over a cover) can be used; the holder may also
+/// read the real input through <see cref="Held"/>.
 /// </summary>
 public sealed class InputState
 {
@@ -24,11 +26,15 @@ public sealed class InputState
     private readonly RawInput heldNow = new();
     private readonly RawInput heldBefore = new();
     private object? holder;
+    private RawInput readNow;
+    private RawInput readBefore;
     private float keyTilt;
 
     internal InputState(IInputSource source)
     {
         this.source = source;
+        readNow = now;
+        readBefore = before;
         Held = new HeldInput(heldNow, heldBefore);
     }
 
@@ -55,6 +61,22 @@ public sealed class InputState
         holder = owner;
     }
 
+    /// <summary>The interface's pass: while held, its reads see the real input (the overlay on top takes them).</summary>
+    internal void BeginInterfacePass()
+    {
+        if (holder is not null)
+        {
+            readNow = heldNow;
+            readBefore = heldBefore;
+        }
+    }
+
+    internal void EndInterfacePass()
+    {
+        readNow = now;
+        readBefore = before;
+    }
+
     /// <summary>Gives the input back; keys still down then do not count as pressed again for the game.</summary>
     public void Release(object owner)
     {
@@ -71,15 +93,15 @@ public sealed class InputState
 
     public IInputSource Source => source;
 
-    public Vector2 MousePosition => now.MousePosition;
+    public Vector2 MousePosition => readNow.MousePosition;
 
     public Vector2 MouseDelta { get; private set; }
 
-    public float MouseWheel => now.MouseWheel;
+    public float MouseWheel => readNow.MouseWheel;
 
-    public bool GamepadConnected => now.GamepadConnected;
+    public bool GamepadConnected => readNow.GamepadConnected;
 
-    public IReadOnlyList<char> TypedCharacters => now.TypedCharacters;
+    public IReadOnlyList<char> TypedCharacters => readNow.TypedCharacters;
 
     /// <summary>Fingers on the screen this frame; the mouse with its left button held is touch 0.</summary>
     public IReadOnlyList<Touch> Touches => touches;
@@ -92,25 +114,25 @@ public sealed class InputState
     /// <summary>The platform back key (Escape) went down this frame.</summary>
     public bool BackPressed => GetKeyDown(Key.Escape) || GetGamepadButtonDown(GamepadButton.Back);
 
-    public bool GetKey(Key key) => now.Keys[(int)key];
+    public bool GetKey(Key key) => readNow.Keys[(int)key];
 
-    public bool GetKeyDown(Key key) => now.Keys[(int)key] && !before.Keys[(int)key];
+    public bool GetKeyDown(Key key) => readNow.Keys[(int)key] && !readBefore.Keys[(int)key];
 
-    public bool GetKeyUp(Key key) => !now.Keys[(int)key] && before.Keys[(int)key];
+    public bool GetKeyUp(Key key) => !readNow.Keys[(int)key] && readBefore.Keys[(int)key];
 
-    public bool GetMouseButton(int button) => now.MouseButtons[button];
+    public bool GetMouseButton(int button) => readNow.MouseButtons[button];
 
-    public bool GetMouseButtonDown(int button) => now.MouseButtons[button] && !before.MouseButtons[button];
+    public bool GetMouseButtonDown(int button) => readNow.MouseButtons[button] && !readBefore.MouseButtons[button];
 
-    public bool GetMouseButtonUp(int button) => !now.MouseButtons[button] && before.MouseButtons[button];
+    public bool GetMouseButtonUp(int button) => !readNow.MouseButtons[button] && readBefore.MouseButtons[button];
 
-    public bool GetGamepadButton(GamepadButton b) => now.GamepadButtons[(int)b];
+    public bool GetGamepadButton(GamepadButton b) => readNow.GamepadButtons[(int)b];
 
-    public bool GetGamepadButtonDown(GamepadButton b) => now.GamepadButtons[(int)b] && !before.GamepadButtons[(int)b];
+    public bool GetGamepadButtonDown(GamepadButton b) => readNow.GamepadButtons[(int)b] && !readBefore.GamepadButtons[(int)b];
 
-    public bool GetGamepadButtonUp(GamepadButton b) => !now.GamepadButtons[(int)b] && before.GamepadButtons[(int)b];
+    public bool GetGamepadButtonUp(GamepadButton b) => !readNow.GamepadButtons[(int)b] && readBefore.GamepadButtons[(int)b];
 
-    public float GetGamepadAxis(GamepadAxis axis) => now.GamepadAxes[(int)axis];
+    public float GetGamepadAxis(GamepadAxis axis) => readNow.GamepadAxes[(int)axis];
 
     internal void BeginFrame(float realDt)
     {

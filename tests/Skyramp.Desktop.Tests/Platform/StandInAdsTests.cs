@@ -128,7 +128,7 @@ public sealed class StandInAdsTests : IDisposable
         {
             w.Run(5.2);
             Assert.NotNull(ads.FullScreen);
-            Tap(Key.Enter);
+            Tap(Key.Escape);
         }
 
         w.Run(1);
@@ -178,6 +178,13 @@ public sealed class StandInAdsTests : IDisposable
     public void The_rate_panel_opens_the_store_page_through_the_link_policy()
     {
         w.Run(7);
+
+        // the ticket is issued on another thread and handed to the main thread on a frame after that
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            w.Frame();
+            return Manager.playReviewInfo is not null;
+        }, TimeSpan.FromSeconds(30)));
         Manager.RateUs();
         w.Frame();
         Assert.True(review.PanelShowing);
