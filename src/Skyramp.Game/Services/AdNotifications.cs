@@ -26,6 +26,9 @@ public sealed class AdNotifications
     /// <summary>A primary-network rewarded video was watched to its end.</summary>
     public Notification IsAdmobRewardedEarned { get; } = new();
 
+    /// <summary>A rewarded video of either network left the screen (or could not show), after its reward if it paid one.</summary>
+    public Notification RewardedVideoEnded { get; } = new();
+
     /// <summary>A rewarded video of either network was watched to its end; the argument is "admob" or "unity".</summary>
     public Notification<string> GiveEarnedReward { get; } = new();
 }

@@ -225,6 +225,8 @@ public sealed class GoogleAdMobController : Component
         ad.FailedToLoad += reason => Failed(ad, reason);
         ad.Opening += () => Raise(OnAdOpeningEvent);
         ad.Closed += () => Raise(OnAdClosedEvent);
+        ad.Closed += () => Raise(channels?.RewardedVideoEnded);
+        ad.FailedToShow += () => Raise(channels?.RewardedVideoEnded);
         ad.Load(CreateAdRequest());
     }
 

@@ -79,6 +79,9 @@ public sealed partial class MyPkgManager : Component
 
     public static Notification isAdmobRewardedEarned => Channels.IsAdmobRewardedEarned;
 
+    /// <summary>Raised when a rewarded video of either network has left the screen, after its reward if it paid one.</summary>
+    public static Notification rewardedVideoEnded => Channels.RewardedVideoEnded;
+
     /// <summary>Raised with "admob" or "unity" when a rewarded video has been watched to its end.</summary>
     public static Notification<string> GiveEarnedReward => Channels.GiveEarnedReward;
 

@@ -97,6 +97,15 @@ public sealed class UnityAdController : Component
         {
             Log.Error($"secondary ads: the rewarded result failed: {e}");
         }
+
+        try
+        {
+            World.GetService<AdNotifications>().RewardedVideoEnded.Raise();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"secondary ads: a listener of the video's end failed: {e}");
+        }
     }
 
     private void Initialise()
