@@ -37,6 +37,19 @@ public sealed class RawInput
         WindowFocused = other.WindowFocused;
     }
 
+    /// <summary>Nothing held, no finger and no typing; the pointer stays at <paramref name="mouse"/>.</summary>
+    internal void ReleaseAll(Vector2 mouse)
+    {
+        Array.Clear(Keys);
+        Array.Clear(MouseButtons);
+        Array.Clear(GamepadButtons);
+        Array.Clear(GamepadAxes);
+        ExtraTouches.Clear();
+        TypedCharacters.Clear();
+        MouseWheel = 0;
+        MousePosition = mouse;
+    }
+
     internal void ClearFrameOnly()
     {
         TypedCharacters.Clear();

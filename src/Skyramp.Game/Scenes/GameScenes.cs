@@ -1,11 +1,13 @@
 using Skyramp.Engine.Core;
 using Skyramp.Game.Flow;
 using Skyramp.Game.Frontend;
+using Skyramp.Game.Scenes.AdTest;
 using Skyramp.Game.Scenes.Garage;
 using Skyramp.Game.Scenes.Career;
 using Skyramp.Game.Scenes.Menu;
 using Skyramp.Game.Scenes.Sandbox;
 using Skyramp.Game.Scenes.Showcase;
+using Skyramp.Game.Scenes.Splash;
 using Skyramp.Game.Scenes.TestTrack;
 using Skyramp.Game.Scenes.UiGallery;
 
@@ -27,6 +29,8 @@ public static class GameScenes
         Register(world, CareerScene.Name, CareerScene.Build);
         Register(world, GarageScene.Name, GarageScene.Build);
         Register(world, MenuScene.Name, MenuScene.Build);
+        Register(world, SplashScene.Name, SplashScene.Build);
+        Register(world, AdTestScene.Name, AdTestScene.Build);
     }
 
     /// <summary>Registers a scene's builder; the player's stored settings are applied before the first scene is built.</summary>

@@ -1,4 +1,5 @@
 using Skyramp.Engine.Platform;
+using Skyramp.Game.Flow;
 using Skyramp.Game.Frontend;
 using Skyramp.Game.Scenes;
 using Skyramp.Game.Tests.Career;
@@ -14,7 +15,7 @@ internal static class MenuWorld
         GameScenes.RegisterAll(w.World);
         w.World.SetService<IPlatformServices>(platform ?? new FakePlatformServices());
         store?.Invoke(w);
-        w.World.Scenes.LoadNow(GameScenes.First(w.World));
+        w.World.Scenes.LoadNow(SceneNames.Menu);
         w.Frame();
         return w;
     }
