@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Skyramp.Desktop.Input;
 
 namespace Skyramp.Desktop.Hosting;
 
@@ -58,8 +59,22 @@ public static class CommandLine
             },
         };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Open full screen (F11 toggles)." };
+        var press = new Option<string[]>("--press")
+        {
+            Description = "Hold a key on frames of the run, as if pressed: KEY@FRAME or KEY@FIRST-LAST (repeatable; for tests and demos).",
+            HelpName = "KEY@FRAMES",
+            DefaultValueFactory = _ => Array.Empty<string>(),
+        };
+        press.Validators.Add(r => Check(r, ScriptedPress.TryParseKey));
+        var click = new Option<string[]>("--click")
+        {
+            Description = "Click the left mouse button at a window pixel: X,Y@FRAME, down on that frame, up on the next (repeatable).",
+            HelpName = "X,Y@FRAME",
+            DefaultValueFactory = _ => Array.Empty<string>(),
+        };
+        click.Validators.Add(r => Check(r, ScriptedPress.TryParseClick));
 
-        var root = new RootCommand("Skyramp: a stunt-driving game.") { scene, dataDir, frames, screenshot, size, fullscreen };
+        var root = new RootCommand("Skyramp: a stunt-driving game.") { scene, dataDir, frames, screenshot, size, fullscreen, press, click };
         root.SetAction(result =>
         {
             var shot = result.GetValue(screenshot);
@@ -71,9 +86,34 @@ public static class CommandLine
                 Screenshot = shot is null ? null : Path.GetFullPath(shot),
                 Size = result.GetValue(size),
                 Fullscreen = result.GetValue(fullscreen),
+                Presses = Parsed(result.GetValue(press), ScriptedPress.TryParseKey).Concat(Parsed(result.GetValue(click), ScriptedPress.TryParseClick)).ToArray(),
             });
         });
         return root;
+    }
+
+    private delegate bool PressParser(string text, out ScriptedPress? press, out string error);
+
+    private static void Check(System.CommandLine.Parsing.OptionResult r, PressParser parse)
+    {
+        foreach (var text in r.GetValueOrDefault<string[]>() ?? Array.Empty<string>())
+        {
+            if (!parse(text, out _, out var error))
+            {
+                r.AddError(error);
+            }
+        }
+    }
+
+    private static IEnumerable<ScriptedPress> Parsed(string[]? texts, PressParser parse)
+    {
+        foreach (var text in texts ?? Array.Empty<string>())
+        {
+            if (parse(text, out var p, out _))
+            {
+                yield return p!;
+            }
+        }
     }
 
     /// <summary>Parses and runs; errors go to stderr, one sentence each, and give <see cref="BadInput"/>.</summary>

@@ -36,7 +36,8 @@ internal sealed class GameHost
 
     public int Run()
     {
-        using var world = new World(new SystemClock(), new RaylibInput());
+        IInputSource input = options.Presses.Count == 0 ? new RaylibInput() : new ScriptedInputSource(new RaylibInput(), options.Presses);
+        using var world = new World(new SystemClock(), input);
         GameScenes.RegisterAll(world);
         var sceneName = options.Scene ?? GameScenes.First;
         if (!world.Scenes.IsRegistered(sceneName))

@@ -18,4 +18,7 @@ public sealed record HostOptions
     public WindowSize Size { get; init; } = WindowSize.Default;
 
     public bool Fullscreen { get; init; }
+
+    /// <summary>Keys and clicks to lay over the window's input on given frames (tests and demos).</summary>
+    public IReadOnlyList<Skyramp.Desktop.Input.ScriptedPress> Presses { get; init; } = Array.Empty<Skyramp.Desktop.Input.ScriptedPress>();
 }
