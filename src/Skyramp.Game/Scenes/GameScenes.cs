@@ -1,4 +1,5 @@
 using Skyramp.Engine.Core;
+using Skyramp.Game.Effects.Diagnostics;
 using Skyramp.Game.Scenes.Garage;
 using Skyramp.Game.Scenes.Career;
 using Skyramp.Game.Scenes.Sandbox;
@@ -16,12 +17,20 @@ public static class GameScenes
 
     public static void RegisterAll(World world)
     {
-        // one line per scene: world.Scenes.Register("Name", SomeScene.Build);
-        world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
-        world.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
-        world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
-        world.Scenes.Register(TestTrackScene.Name, TestTrackScene.Build);
-        world.Scenes.Register(CareerScene.Name, CareerScene.Build);
-        world.Scenes.Register(GarageScene.Name, GarageScene.Build);
+        // one line per scene: Register(world, "Name", SomeScene.Build);
+        Register(world, SandboxScene.Name, SandboxScene.Build);
+        Register(world, UiGalleryScene.Name, UiGalleryScene.Build);
+        Register(world, ShowcaseScene.Name, ShowcaseScene.Build);
+        Register(world, TestTrackScene.Name, TestTrackScene.Build);
+        Register(world, CareerScene.Name, CareerScene.Build);
+        Register(world, GarageScene.Name, GarageScene.Build);
     }
+
+    /// <summary>Registers a scene's builder; every scene also gets the frame-rate overlay F3 shows.</summary>
+    private static void Register(World world, string name, Action<World> build) =>
+        world.Scenes.Register(name, w =>
+        {
+            build(w);
+            FPSDebug.AddHidden(w);
+        });
 }
