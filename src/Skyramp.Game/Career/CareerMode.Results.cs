@@ -26,6 +26,18 @@ public sealed partial class CareerMode
     /// <summary>The level has been cleared or failed; the track no longer acts on it.</summary>
     public bool levelEnded;
 
+    /// <summary>Why the level failed (none while it has not).</summary>
+    public LevelFailReason failReason;
+
+    /// <summary>Seconds from the start line to the finish of the last clear; negative when the clock never ran.</summary>
+    public float finishSeconds = -1f;
+
+    /// <summary>The fail panel's line saying why.</summary>
+    public Label? failReasonText;
+
+    /// <summary>The finish panel's line with the finish time.</summary>
+    public Label? finishTimeText;
+
     public override void levelComplete()
     {
         // the level ends once: coasting through the finish again (or after a failure) pays nothing more
@@ -35,6 +47,8 @@ public sealed partial class CareerMode
         }
 
         levelEnded = true;
+        finishSeconds = FinishSeconds();
+        SetText(finishTimeText, FinishTimeLabel(finishSeconds));
         ShowVideoPromo(VideoPromoAtLevelEnd);
         SetActive(controlButtonsRCC, false);
         Time.TimeScale = TimeScales.LevelEnd;
@@ -148,8 +162,11 @@ public sealed partial class CareerMode
         }
     }
 
-    /// <summary>Shows the fail panel; the store is not touched and the time scale is left as it is.</summary>
-    public override void levelFailed()
+    /// <summary>The countdown ran out: the fail panel says "time up".</summary>
+    public override void levelFailed() => levelFailed(LevelFailReason.TimeUp);
+
+    /// <summary>Shows the fail panel with its reason; the store is not touched and the time scale is left as it is.</summary>
+    public void levelFailed(LevelFailReason reason)
     {
         if (levelEnded)
         {
@@ -157,6 +174,8 @@ public sealed partial class CareerMode
         }
 
         levelEnded = true;
+        failReason = reason;
+        SetText(failReasonText, FailReasonLabel(reason));
         ShowVideoPromo(VideoPromoAtLevelEnd);
         isRewardButtonReady = true;
         string balance = SaveStore.GetInt(StoreKeyNames.TotalEarning).ToString();
@@ -175,6 +194,40 @@ public sealed partial class CareerMode
         SetActive(completeText, complete);
         SetActive(nextButton, complete);
         SetActive(failText, !complete);
+        SetActive(finishTimeText?.GameObject, complete);
+        SetActive(failReasonText?.GameObject, !complete);
+    }
+
+    /// <summary>What the fail panel says for a reason.</summary>
+    public static string FailReasonLabel(LevelFailReason reason) => reason switch
+    {
+        LevelFailReason.TimeUp => "TIME UP",
+        LevelFailReason.OutOfRespawns => "OUT OF RESPAWNS",
+        _ => string.Empty,
+    };
+
+    /// <summary>The finish time as "TIME m:ss.hh"; a clear with the clock never started shows "TIME --".</summary>
+    public static string FinishTimeLabel(float seconds)
+    {
+        if (!(seconds >= 0f))
+        {
+            return "TIME --";
+        }
+
+        int hundredths = (int)MathF.Round(seconds * 100f);
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"TIME {hundredths / 6000}:{hundredths / 100 % 60:00}.{hundredths % 100:00}");
+    }
+
+    /// <summary>The stage's limit less what is left on the stopped clock; negative when the clock never ran.</summary>
+    private float FinishSeconds()
+    {
+        var timer = Timer;
+        if (timer is null || timer.m_totalmiliseconds <= 0f || stage < 0 || stage >= timeInLevel.Count)
+        {
+            return -1f;
+        }
+
+        return MathF.Max(0f, (timeInLevel[stage] * 60f) - (timer.m_totalmiliseconds / 100f));
     }
 
     private void ShowVideoPromo(Vector2 anchoredPosition)

@@ -299,7 +299,7 @@ public sealed partial class CareerMode : CareerSession
 
         if (reSpawnCount <= 0)
         {
-            levelFailed();
+            levelFailed(LevelFailReason.OutOfRespawns);
             return;
         }
 

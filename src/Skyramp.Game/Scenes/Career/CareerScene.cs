@@ -89,6 +89,8 @@ public static class CareerScene
             m.starsParticles = stars.GameObject;
             m.nextButton = end.Next.GameObject;
             m.failText = end.FailText;
+            m.failReasonText = end.FailReason;
+            m.finishTimeText = end.FinishTime;
             m.completeText = end.CompleteText;
             m.levelCompletePanelTOPHeaderEarning = end.HeaderBalance;
             m.levelEarningTXT_GameComplete = end.Earning;

@@ -28,7 +28,13 @@ internal sealed class LevelEndPanel
         CompleteText = HudStyle.Title(t, "Complete", "LEVEL COMPLETE", UiFactory.TopCenter, new Vector2(0f, -132f), 640f, 54f, HudStyle.Gold).GameObject;
         FailText = HudStyle.Title(t, "Fail", "LEVEL FAILED", UiFactory.TopCenter, new Vector2(0f, -132f), 640f, 54f, HudStyle.Red).GameObject;
 
-        Stars = UiFactory.Rect(t, "Stars", UiFactory.TopCenter, new Vector2(0f, -232f), new Vector2(420f, 120f)).GameObject;
+        // under the title: the finish time of a clear, or why the level failed
+        FinishTime = HudStyle.Title(t, "FinishTime", "TIME --", UiFactory.TopCenter, new Vector2(0f, -186f), 640f, 30f, HudStyle.Text);
+        FailReason = HudStyle.Title(t, "FailReason", string.Empty, UiFactory.TopCenter, new Vector2(0f, -190f), 640f, 34f, HudStyle.Gold);
+        FinishTime.GameObject.SetActive(false);
+        FailReason.GameObject.SetActive(false);
+
+        Stars = UiFactory.Rect(t, "Stars", UiFactory.TopCenter, new Vector2(0f, -266f), new Vector2(420f, 120f)).GameObject;
         for (int i = 0; i < 3; i++)
         {
             float x = (i - 1) * 130f;
@@ -39,15 +45,22 @@ internal sealed class LevelEndPanel
             StarImages[i].RaycastTarget = false;
         }
 
-        UiFactory.Label(t, "EarningCaption", "EARNING", UiFactory.Center, new Vector2(-150f, -60f), new Vector2(260f, 40f), 26f, HudStyle.Muted, TextAnchor.MiddleCenter, bold: true);
-        Earning = UiFactory.Label(t, "Earning", "0", UiFactory.Center, new Vector2(-150f, -102f), new Vector2(260f, 56f), 48f, HudStyle.Gold, TextAnchor.MiddleCenter, bold: true);
-        EarningCoinStart = UiFactory.Rect(t, "CoinStart", UiFactory.Center, new Vector2(-150f, -102f), new Vector2(44f, 44f));
-        UiFactory.Label(t, "BalanceCaption", "BALANCE", UiFactory.Center, new Vector2(150f, -60f), new Vector2(260f, 40f), 26f, HudStyle.Muted, TextAnchor.MiddleCenter, bold: true);
-        NetBalance = UiFactory.Label(t, "NetBalance", "0", UiFactory.Center, new Vector2(150f, -102f), new Vector2(260f, 56f), 48f, HudStyle.Text, TextAnchor.MiddleCenter, bold: true);
+        UiFactory.Label(t, "EarningCaption", "EARNING", UiFactory.Center, new Vector2(-150f, -82f), new Vector2(260f, 40f), 26f, HudStyle.Muted, TextAnchor.MiddleCenter, bold: true);
+        Earning = UiFactory.Label(t, "Earning", "0", UiFactory.Center, new Vector2(-150f, -124f), new Vector2(260f, 56f), 48f, HudStyle.Gold, TextAnchor.MiddleCenter, bold: true);
+        EarningCoinStart = UiFactory.Rect(t, "CoinStart", UiFactory.Center, new Vector2(-150f, -124f), new Vector2(44f, 44f));
+        UiFactory.Label(t, "BalanceCaption", "BALANCE", UiFactory.Center, new Vector2(150f, -82f), new Vector2(260f, 40f), 26f, HudStyle.Muted, TextAnchor.MiddleCenter, bold: true);
+        NetBalance = UiFactory.Label(t, "NetBalance", "0", UiFactory.Center, new Vector2(150f, -124f), new Vector2(260f, 56f), 48f, HudStyle.Text, TextAnchor.MiddleCenter, bold: true);
 
-        Garage = HudStyle.WideButton(t, "Garage", "GARAGE", UiFactory.BottomCenter, new Vector2(-220f, 62f), new Vector2(200f, 76f), HudStyle.Grey);
-        Restart = HudStyle.WideButton(t, "Restart", "RESTART", UiFactory.BottomCenter, new Vector2(0f, 62f), new Vector2(200f, 76f), HudStyle.Blue);
-        Next = HudStyle.WideButton(t, "Next", "NEXT", UiFactory.BottomCenter, new Vector2(220f, 62f), new Vector2(200f, 76f), HudStyle.Green);
+        // the buttons sit in a centred row, so the fail end's two (no Next) stay centred
+        var row = UiFactory.Rect(t, "Buttons", UiFactory.BottomCenter, new Vector2(0f, 62f), new Vector2(660f, 76f));
+        row.GameObject.AddComponent<HorizontalLayoutGroup>(g =>
+        {
+            g.ChildAlignment = TextAnchor.MiddleCenter;
+            g.Spacing = 20f;
+        });
+        Garage = HudStyle.WideButton(row.Transform, "Garage", "GARAGE", UiFactory.Center, Vector2.Zero, new Vector2(200f, 76f), HudStyle.Grey);
+        Restart = HudStyle.WideButton(row.Transform, "Restart", "RESTART", UiFactory.Center, Vector2.Zero, new Vector2(200f, 76f), HudStyle.Blue);
+        Next = HudStyle.WideButton(row.Transform, "Next", "NEXT", UiFactory.Center, Vector2.Zero, new Vector2(200f, 76f), HudStyle.Green);
 
         // the cover over the buttons while the coins count up: it takes the clicks and greys them
         var cover = UiFactory.Image(t, "Cover", UiFactory.BottomCenter, new Vector2(0f, 62f), new Vector2(660f, 86f), new Color(0.09f, 0.12f, 0.2f, 0.72f), "Panel");
@@ -72,6 +85,10 @@ internal sealed class LevelEndPanel
     public GameObject CompleteText { get; }
 
     public GameObject FailText { get; }
+
+    public Label FinishTime { get; }
+
+    public Label FailReason { get; }
 
     public GameObject Stars { get; }
 
