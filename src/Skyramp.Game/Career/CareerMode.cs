@@ -80,6 +80,7 @@ public sealed partial class CareerMode : CareerSession
     private Action? respawnCall;
     private Action? hideCall;
     private int shownHeaderBalance = int.MinValue;
+    private int shownHudBalance = int.MinValue;
 
     public override GameObject? RespawnButton => respawnButton;
 
@@ -157,6 +158,38 @@ public sealed partial class CareerMode : CareerSession
         {
             shownHeaderBalance = balance;
             levelCompletePanelTOPHeaderEarning.Text = balance.ToString();
+            SetText(levelNetEarningTXT_GameComplete, levelCompletePanelTOPHeaderEarning.Text);
+        }
+    }
+
+    /// <summary>
+    /// One balance on screen: while driving the HUD shows the stored balance (gifts and photo rewards included
+    /// as they are paid); from the level end it shows what the level-end panel shows, the count-up included.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        var hud = totalEarning;
+        if (hud is null)
+        {
+            return;
+        }
+
+        var header = levelCompletePanelTOPHeaderEarning;
+        if (levelEnded && header is not null)
+        {
+            if (!ReferenceEquals(hud.Text, header.Text))
+            {
+                hud.Text = header.Text;
+            }
+
+            return;
+        }
+
+        int balance = SaveStore.GetInt(StoreKeyNames.TotalEarning);
+        if (balance != shownHudBalance)
+        {
+            shownHudBalance = balance;
+            hud.Text = balance.ToString();
         }
     }
 
@@ -364,9 +397,10 @@ public sealed partial class CareerMode : CareerSession
 
     public void updateEarningAndKeys()
     {
-        if (totalEarning is not null)
+        if (totalEarning is not null && !levelEnded)
         {
-            totalEarning.Text = SaveStore.GetInt(StoreKeyNames.TotalEarning).ToString();
+            shownHudBalance = SaveStore.GetInt(StoreKeyNames.TotalEarning);
+            totalEarning.Text = shownHudBalance.ToString();
         }
 
         if (totalKeys is not null)
