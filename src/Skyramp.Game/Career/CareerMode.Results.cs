@@ -188,6 +188,8 @@ public sealed partial class CareerMode
 
     private void ShowLevelEnd(bool complete)
     {
+        // an ended level has no respawn; its button would only sit under the panel's offer
+        SetActive(respawnButton, false);
         // one panel serves both ends; a scene may give the fail end a panel of its own
         var panel = complete || !levelFailPanel.IsAlive() ? levelCompletePanel : levelFailPanel;
         SetActive(panel, true);
@@ -230,9 +232,15 @@ public sealed partial class CareerMode
         return MathF.Max(0f, (timeInLevel[stage] * 60f) - (timer.m_totalmiliseconds / 100f));
     }
 
+    /// <summary>
+    /// Asked each time the video offer could show: can a rewarded video be played now? The ad manager answers
+    /// it; until one is wired the offer is never shown, since its button could give nothing.
+    /// </summary>
+    public Func<bool>? videoOfferReady;
+
     private void ShowVideoPromo(Vector2 anchoredPosition)
     {
-        if (!videoPromo.IsAlive())
+        if (!videoPromo.IsAlive() || videoOfferReady is null || !videoOfferReady())
         {
             return;
         }

@@ -28,8 +28,11 @@ internal sealed class CareerPanels
         PauseRestart = HudStyle.WideButton(pauseCard, "Restart", "RESTART", UiFactory.Center, new Vector2(0f, -60f), new Vector2(320f, 80f), HudStyle.Blue);
         PauseGarage = HudStyle.WideButton(pauseCard, "Garage", "GARAGE", UiFactory.Center, new Vector2(0f, -160f), new Vector2(320f, 80f), HudStyle.Grey);
 
-        // the video offer: one button on top of both panels, moved between them by the level
-        VideoPromo = UiFactory.Button(canvas, "VideoPromo", string.Empty, UiFactory.TopRight, new Vector2(-95f, -52f), new Vector2(170f, 76f), HudStyle.Purple);
+        // the video offer: one button on top of both panels, moved between them by the level; its places are
+        // taken in the centred 1280×800 reference frame the cards sit in, so a wide or narrow window never
+        // slides it over a card's buttons
+        var frame = UiFactory.Rect(canvas, "OfferFrame", UiFactory.Center, Vector2.Zero, new Vector2(1280f, 800f));
+        VideoPromo = UiFactory.Button(frame.Transform, "VideoPromo", string.Empty, UiFactory.TopRight, new Vector2(-95f, -52f), new Vector2(170f, 76f), HudStyle.Purple);
         UiFactory.Image(VideoPromo.Transform, "Play", UiFactory.MiddleLeft, new Vector2(36f, 0f), new Vector2(40f, 40f), HudStyle.Text, "Play").RaycastTarget = false;
         UiFactory.Label(VideoPromo.Transform, "Text", "FREE\nCOINS", UiFactory.MiddleLeft, new Vector2(108f, 0f), new Vector2(110f, 70f), 24f, HudStyle.Gold, TextAnchor.MiddleCenter, bold: true);
 
