@@ -8,7 +8,8 @@ namespace Skyramp.Game.Scenes.Career;
 /// <summary>
 /// The driving display of the career at the 1280×800 reference layout: pause, balance and keys at the top
 /// left, the countdown at the top centre, the respawn button at the top right, the steering arrows at the
-/// bottom left, brake, gas and boost at the bottom right, and the key and checkpoint notices.
+/// bottom left, the speedometer at the bottom centre, brake, gas and boost at the bottom right, and the key
+/// and checkpoint notices.
 /// </summary>
 internal sealed class CareerHud
 {
@@ -36,6 +37,13 @@ internal sealed class CareerHud
         Brake = UiFactory.Button(c, "Brake", "BRAKE", UiFactory.BottomRight, new Vector2(-300f, 92f), new Vector2(140f, 110f), HudStyle.Red, null, 28f);
         Gas = UiFactory.Button(c, "Gas", "GAS", UiFactory.BottomRight, new Vector2(-120f, 120f), new Vector2(160f, 170f), HudStyle.Green, null, 34f);
         Boost = HudStyle.RoundButton(c, "Boost", UiFactory.BottomRight, new Vector2(-120f, 310f), 120f, HudStyle.Orange, string.Empty, 0f, "NOS");
+
+        // the speedometer between the steering arrows and the pedals
+        var speed = UiFactory.Image(c, "Speed", UiFactory.BottomCenter, new Vector2(0f, 62f), new Vector2(190f, 96f), HudStyle.Pill, "Panel");
+        speed.RaycastTarget = false;
+        SpeedValue = UiFactory.Label(speed.Transform, "Value", "0", UiFactory.Center, new Vector2(0f, 10f), new Vector2(180f, 62f), 52f, HudStyle.Text, TextAnchor.MiddleCenter, bold: true);
+        UiFactory.Label(speed.Transform, "Unit", "KM/H", UiFactory.BottomCenter, new Vector2(0f, 14f), new Vector2(180f, 26f), 20f, HudStyle.Muted, TextAnchor.MiddleCenter, bold: true);
+        SpeedBox = speed.GameObject;
 
         KeyNotice = Notice(root, "KeyNotice", "KEY COLLECTED", "Key", HudStyle.Cyan);
         CheckpointNotice = Notice(root, "CheckpointNotice", "CHECKPOINT", "Check", HudStyle.Green);
@@ -73,6 +81,11 @@ internal sealed class CareerHud
     public Button Gas { get; }
 
     public Button Boost { get; }
+
+    /// <summary>The speedometer: a pill with the speed in km/h, under the driving controls.</summary>
+    public GameObject SpeedBox { get; }
+
+    public Label SpeedValue { get; }
 
     public GameObject KeyNotice { get; }
 

@@ -100,6 +100,12 @@ public static class CareerScene
             m.coinEffect = coins;
         });
 
+        hud.SpeedBox.AddComponent<Speedometer>(s =>
+        {
+            s.value = hud.SpeedValue;
+            s.car = () => career.rccCar;
+        });
+
         var tutorial = Tutorial(world, hud, tutorialLayer);
         Wire(world, career, tutorial, hud, end, panels);
         Notices(hud, end);

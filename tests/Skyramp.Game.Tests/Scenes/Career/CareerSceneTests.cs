@@ -171,4 +171,32 @@ public class CareerSceneTests
         Assert.Equal(9, CareerMode.instance!.currentLevel);
         Assert.Equal(2, CareerMode.instance.carIndex);
     }
+
+    [Fact]
+    public void The_speedometer_shows_the_driven_cars_speed_while_the_controls_are_up()
+    {
+        using var w = Load(w =>
+        {
+            w.Store.SetInt("Tutorial", 1);
+            w.Store.SetInt("SelectedVehicleIndex", 4);
+        });
+        var career = CareerMode.instance!;
+        var speed = w.World.FindAll<Skyramp.Game.Ui.Speedometer>(includeInactive: true).Single();
+        Assert.False(speed.GameObject.ActiveInHierarchy, "no speedometer before DRIVE");
+
+        career.cancelInstructionPanel();
+        w.Input.Hold(Key.W);
+        foreach (double seconds in new[] { 1.0, 2.0 })
+        {
+            w.Run(seconds);
+            int kmh = (int)MathF.Round(MathF.Abs(career.rccCar!.Speed));
+            Assert.InRange(kmh, 15, 250);
+            Assert.Equal(kmh.ToString(), speed.value!.Text);
+        }
+
+        w.Input.Release(Key.W);
+        w.Input.Hold(Key.S);
+        w.Run(6);
+        Assert.Equal(((int)MathF.Round(MathF.Abs(career.rccCar!.Speed))).ToString(), speed.value!.Text);
+    }
 }
