@@ -93,6 +93,9 @@ public sealed partial class CareerMode : CareerSession
 
     private Rigidbody? CarBody => PlayerCar?.GetComponent<Rigidbody>();
 
+    /// <summary>The driven car's camera rig.</summary>
+    public FollowCameraRig? CameraRig => carIndex >= 0 && carIndex < rccCamera.Count && rccCamera[carIndex].IsAlive() ? rccCamera[carIndex].GetComponent<FollowCameraRig>() : null;
+
     private CountdownTimer? Timer => timeText?.GetComponent<CountdownTimer>();
 
     protected override void Awake()
@@ -295,6 +298,7 @@ public sealed partial class CareerMode : CareerSession
         MoveCar(body, start.Position, start.Rotation);
         body.IsKinematic = false;
         body.Constraints = RigidbodyConstraints.None;
+        CameraBehindCar();
     }
 
     public void spawnPlayerVehicle(Transform transformPos)
@@ -313,6 +317,18 @@ public sealed partial class CareerMode : CareerSession
         body.Velocity = Vector3.Zero;
         body.AngularVelocity = Vector3.Zero;
         MoveCar(body, transformPos.Position, transformPos.Rotation);
+        CameraBehindCar();
+    }
+
+    /// <summary>The camera jumps to its place behind the car put back, rather than flying there through the scene.</summary>
+    private void CameraBehindCar()
+    {
+        var rig = CameraRig;
+        if (rig is not null)
+        {
+            rig.HoldPosition = false;
+            rig.Snap();
+        }
     }
 
     private static void MoveCar(Rigidbody body, Vector3 position, Quaternion rotation)
@@ -364,6 +380,12 @@ public sealed partial class CareerMode : CareerSession
             body.UseGravity = false;
             body.Drag = 4.5f;
             body.AngularDrag = 5f;
+        }
+
+        // the camera stays above the water and watches the car go in, instead of following it under
+        if (CameraRig is { } rig)
+        {
+            rig.HoldPosition = true;
         }
 
         // one fall uses one respawn, however many water volumes the car sinks through
