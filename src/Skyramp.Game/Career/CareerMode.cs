@@ -143,6 +143,8 @@ public sealed partial class CareerMode : CareerSession
             timer.m_startingMinutes = timeInLevel[currentLevel];
         }
 
+        cameraView = StoredCameraView();
+        ApplyCameraView();
         spawnPlayerVehicle();
         isRewardButtonReady = false;
     }

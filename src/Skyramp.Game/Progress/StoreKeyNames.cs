@@ -49,6 +49,9 @@ public static class StoreKeyNames
     public const string Privacy = "privacy";
     public const string IsFreeMode = "isFreeMode";
 
+    /// <summary>The career's camera view (0 chase, 1 far chase, 2 bonnet).</summary>
+    public const string CameraView = "CameraView";
+
     // read but never written: every read gives the missing value
     public const string Sound = "Sound";
     public const string Music = "Music";

@@ -45,6 +45,13 @@ internal sealed class CareerHud
         UiFactory.Label(speed.Transform, "Unit", "KM/H", UiFactory.BottomCenter, new Vector2(0f, 14f), new Vector2(180f, 26f), 20f, HudStyle.Muted, TextAnchor.MiddleCenter, bold: true);
         SpeedBox = speed.GameObject;
 
+        // the camera's name, for a moment after C switches it, just under the clock
+        var camera = UiFactory.Image(root, "CameraNotice", UiFactory.TopCenter, new Vector2(0f, -122f), new Vector2(340f, 44f), HudStyle.Pill, "Panel");
+        camera.RaycastTarget = false;
+        CameraNoticeText = UiFactory.Label(camera.Transform, "Text", string.Empty, UiFactory.Center, Vector2.Zero, new Vector2(330f, 42f), 24f, HudStyle.Text, TextAnchor.MiddleCenter, bold: true);
+        CameraNotice = camera.GameObject;
+        CameraNotice.SetActive(false);
+
         KeyNotice = Notice(root, "KeyNotice", "KEY COLLECTED", "Key", HudStyle.Cyan);
         CheckpointNotice = Notice(root, "CheckpointNotice", "CHECKPOINT", "Check", HudStyle.Green);
     }
@@ -86,6 +93,10 @@ internal sealed class CareerHud
     public GameObject SpeedBox { get; }
 
     public Label SpeedValue { get; }
+
+    public GameObject CameraNotice { get; }
+
+    public Label CameraNoticeText { get; }
 
     public GameObject KeyNotice { get; }
 

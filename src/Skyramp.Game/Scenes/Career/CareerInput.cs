@@ -9,7 +9,8 @@ namespace Skyramp.Game.Scenes.Career;
 
 /// <summary>
 /// Ties the keyboard, the gamepad and the on-screen driving buttons to the level: boost down and up, the
-/// tutorial's presses (Tab or gamepad East skips it once Skip is up), respawn (R, gamepad North), pause and resume (Esc, gamepad Start), Enter on the
+/// tutorial's presses (Tab or gamepad East skips it once Skip is up), respawn (R, gamepad North), the camera
+/// view (C), pause and resume (Esc, gamepad Start), Enter on the
 /// instruction panel, Enter (Next, or Restart after a failure) and Esc (garage) on the level-end panel once
 /// its coins have counted up; and lets the car answer the controls only while they are on screen.
 /// </summary>
@@ -75,6 +76,11 @@ public sealed class CareerInput : Component
             }
 
             return;
+        }
+
+        if (input.GetKeyDown(Key.C))
+        {
+            career.switchCamera();
         }
 
         if (input.BackPressed || input.GetGamepadButtonDown(GamepadButton.Start))

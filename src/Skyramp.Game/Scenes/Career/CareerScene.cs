@@ -83,6 +83,8 @@ public static class CareerScene
             m.positionInEachLevel = starts;
             m.checkpointCollectedImage = hud.CheckpointNotice;
             m.keyCollectedImage = hud.KeyNotice;
+            m.cameraNotice = hud.CameraNotice;
+            m.cameraNoticeText = hud.CameraNoticeText;
             m.threeStarEarning = BaseEarning[0] + (serie * EarningStepPerSerie * 3);
             m.twoStarEarning = BaseEarning[1] + (serie * EarningStepPerSerie * 2);
             m.oneStarEarning = BaseEarning[2] + (serie * EarningStepPerSerie);
