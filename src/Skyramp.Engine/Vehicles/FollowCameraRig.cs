@@ -65,6 +65,9 @@ public sealed class FollowCameraRig : Component
     /// </summary>
     public Vector2 ScreenOffset { get; set; }
 
+    /// <summary>How many times its distance and height the camera stands back (1: as set), to show more around the target.</summary>
+    public float Zoom { get; set; } = 1f;
+
     /// <summary>The probe pulled the camera in on its last placing.</summary>
     public bool Blocked { get; private set; }
 
@@ -117,7 +120,7 @@ public sealed class FollowCameraRig : Component
         var focus = pivot - back * LookAhead;
         if (!(HoldPosition && placed))
         {
-            var spot = target.Position + back * Distance + rigUp * Height;
+            var spot = target.Position + ((back * Distance) + (rigUp * Height)) * Zoom;
             var position = ease ? Vector3.Lerp(Transform.Position, spot, 1f - MathF.Exp(-MoveSpeed * dt)) : spot;
             Transform.Position = Probe(pivot, position);
         }

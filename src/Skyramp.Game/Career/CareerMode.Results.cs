@@ -188,6 +188,7 @@ public sealed partial class CareerMode
 
     private void ShowLevelEnd(bool complete)
     {
+        ShowCarAtLevelEnd();
         // an ended level has no respawn; its button would only sit under the panel's offer
         SetActive(respawnButton, false);
         // one panel serves both ends; a scene may give the fail end a panel of its own

@@ -205,6 +205,8 @@ public sealed partial class CareerMode : CareerSession
             NosUp();
             effectOFF = true;
         }
+
+        RememberSafePlace();
     }
 
     // ---- the stage and the car chosen in the garage ----------------------------------------

@@ -13,7 +13,9 @@ internal sealed class CareerPanels
         // instruction card
         var dim = UiFactory.Panel(canvas, "Instructions", HudStyle.Dim);
         Instruction = dim.GameObject;
-        var card = HudStyle.CardAt(dim.Transform, "Card", Vector2.Zero, new Vector2(620f, 430f)).Transform;
+        var cardImage = HudStyle.CardAt(dim.Transform, "Card", Vector2.Zero, new Vector2(620f, 430f));
+        InstructionCard = cardImage.GetComponent<UiRect>()!;
+        var card = cardImage.Transform;
         InstructionStage = HudStyle.Title(card, "Stage", "STAGE 1", UiFactory.TopCenter, new Vector2(0f, -56f), 560f, 44f, HudStyle.Gold);
         InstructionName = HudStyle.Title(card, "Name", string.Empty, UiFactory.TopCenter, new Vector2(0f, -112f), 560f, 32f, HudStyle.Text);
         InstructionBody = UiFactory.Label(card, "Body", string.Empty, UiFactory.Center, new Vector2(0f, -10f), new Vector2(540f, 130f), 26f, HudStyle.Muted);
@@ -22,7 +24,9 @@ internal sealed class CareerPanels
         // pause: the card sits right of centre, leaving the left for the video offer
         var pauseDim = UiFactory.Panel(canvas, "Pause", HudStyle.Dim);
         Pause = pauseDim.GameObject;
-        var pauseCard = HudStyle.CardAt(pauseDim.Transform, "Card", new Vector2(130f, 0f), new Vector2(460f, 470f)).Transform;
+        var pauseCardImage = HudStyle.CardAt(pauseDim.Transform, "Card", new Vector2(130f, 0f), new Vector2(460f, 470f));
+        PauseCard = pauseCardImage.GetComponent<UiRect>()!;
+        var pauseCard = pauseCardImage.Transform;
         HudStyle.Title(pauseCard, "Title", "PAUSED", UiFactory.TopCenter, new Vector2(0f, -60f), 420f, 52f, HudStyle.Text);
         Resume = HudStyle.WideButton(pauseCard, "Resume", "RESUME", UiFactory.Center, new Vector2(0f, 40f), new Vector2(320f, 80f), HudStyle.Green);
         PauseRestart = HudStyle.WideButton(pauseCard, "Restart", "RESTART", UiFactory.Center, new Vector2(0f, -60f), new Vector2(320f, 80f), HudStyle.Blue);
@@ -72,6 +76,8 @@ internal sealed class CareerPanels
 
     public GameObject Instruction { get; }
 
+    public UiRect InstructionCard { get; }
+
     public Label InstructionStage { get; }
 
     public Label InstructionName { get; }
@@ -81,6 +87,8 @@ internal sealed class CareerPanels
     public Button InstructionDrive { get; }
 
     public GameObject Pause { get; }
+
+    public UiRect PauseCard { get; }
 
     public Button Resume { get; }
 

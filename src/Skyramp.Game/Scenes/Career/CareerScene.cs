@@ -108,6 +108,14 @@ public static class CareerScene
             s.car = () => career.rccCar;
         });
 
+        new GameObject(world, "Framing").AddComponent<CareerFraming>(f =>
+        {
+            f.rig = () => career.CameraRig;
+            f.cards.Add((end.Root, end.Card));
+            f.cards.Add((panels.Pause, panels.PauseCard));
+            f.cards.Add((panels.Instruction, panels.InstructionCard));
+        });
+
         var tutorial = Tutorial(world, hud, tutorialLayer);
         Wire(world, career, tutorial, hud, end, panels);
         Notices(hud, end);

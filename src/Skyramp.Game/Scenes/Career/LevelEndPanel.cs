@@ -13,9 +13,11 @@ internal sealed class LevelEndPanel
 {
     private LevelEndPanel(Transform canvas)
     {
-        var dim = UiFactory.Panel(canvas, "LevelEnd", HudStyle.Dim);
+        // a light dim: the car and the track stay in sight beside the card
+        var dim = UiFactory.Panel(canvas, "LevelEnd", new Color(0.02f, 0.03f, 0.06f, 0.3f));
         Root = dim.GameObject;
         var card = HudStyle.CardAt(dim.Transform, "Card", new Vector2(0f, -10f), new Vector2(700f, 560f));
+        Card = card.GetComponent<UiRect>()!;
         var t = card.Transform;
 
         var header = UiFactory.Image(t, "Header", UiFactory.TopCenter, new Vector2(0f, -4f), new Vector2(706f, 80f), HudStyle.CardEdge, "Panel");
@@ -71,6 +73,8 @@ internal sealed class LevelEndPanel
     }
 
     public GameObject Root { get; }
+
+    public UiRect Card { get; }
 
     public Label HeaderBalance { get; }
 

@@ -146,4 +146,51 @@ public class CareerCameraTests
 
         Assert.True(career.levelEnded, "the autopilot reached the finish");
     }
+
+    /// <summary>
+    /// After a finish, or a failure with the car in the sea, the car stands still on the track and the camera
+    /// looks at it from above the track, not from under the water into a grey void.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void After_the_level_ends_the_car_stands_on_the_track_in_the_cameras_view(bool finish)
+    {
+        using var w = Load();
+        var career = CareerMode.instance!;
+        career.cancelInstructionPanel();
+        if (finish)
+        {
+            var built = career.track!.GetComponentInChildren<StageTrack>()!.built!;
+            new GameObject(w.World, "Autopilot").AddComponent<Autopilot>(a =>
+            {
+                a.car = career.rccCar;
+                a.path = built.Path;
+            });
+        }
+        else
+        {
+            // off the road into the sea, again and again, until no respawn is left
+            w.Input.Hold(Key.W);
+            w.Input.Hold(Key.D);
+        }
+
+        for (int frames = 0; !career.levelEnded && frames < 60 * 120; frames++)
+        {
+            w.Frame();
+        }
+
+        Assert.True(career.levelEnded);
+        Assert.Equal(finish ? LevelFailReason.None : LevelFailReason.OutOfRespawns, career.failReason);
+        w.Run(5);
+
+        var car = career.PlayerCar!.Transform;
+        var rig = career.CameraRig!;
+        Assert.True(Physics.Raycast(car.Position + Vector3.UnitY, -Vector3.UnitY, out var ground, 3f, ~TrackLayers.CarMask, QueryTriggerInteraction.Ignore), $"no road under the car at {car.Position}");
+        Assert.DoesNotContain("water", ground.Collider!.GameObject.Name, StringComparison.OrdinalIgnoreCase);
+        Assert.Equal(Vector3.Zero, career.rccCar!.Rigidbody!.Velocity);
+        Assert.True(rig.Transform.Position.Y > car.Position.Y + 2f, $"the camera at {rig.Transform.Position} looks down on the car at {car.Position}");
+        Assert.True(Vector3.Dot(rig.Transform.Forward, Vector3.Normalize(car.Position - rig.Transform.Position)) > 0.7f, "the car is in view");
+        Assert.False(rig.HoldPosition);
+    }
 }

@@ -88,4 +88,77 @@ public class CareerLayoutTests
             }
         }
     }
+
+    /// <summary>The car's outline on screen: the box around the eight corners of its body and cabin.</summary>
+    private static UiBox CarOnScreen(CareerMode career)
+    {
+        var camera = career.CameraRig!.GetComponent<Skyramp.Engine.Rendering.Camera>()!;
+        var car = career.PlayerCar!.Transform;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (float x in new[] { -0.9f, 0.9f })
+        {
+            foreach (float y in new[] { 0.35f, 1.37f })
+            {
+                foreach (float z in new[] { -2f, 2f })
+                {
+                    var p = camera.WorldToScreenPoint(car.TransformPoint(new Vector3(x, y, z)));
+                    Assert.True(p.Z > 0f, "the car is in front of the camera");
+                    min = Vector2.Min(min, new Vector2(p.X, p.Y));
+                    max = Vector2.Max(max, new Vector2(p.X, p.Y));
+                }
+            }
+        }
+
+        return UiBox.FromMinMax(min, max);
+    }
+
+    private static float Area(UiBox b) => MathF.Max(0f, b.Width) * MathF.Max(0f, b.Height);
+
+    private static float Covered(UiBox car, UiBox card) => Area(UiBox.FromMinMax(Vector2.Max(car.Min, card.Min), Vector2.Min(car.Max, card.Max))) / Area(car);
+
+    /// <summary>With a card up (the instruction card, pause, the fail panel) the camera shows the whole car beside it, in every window shape.</summary>
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void No_card_hides_the_car_whatever_the_window_shape(int width, int height)
+    {
+        foreach (string card in new[] { "Instructions", "Pause", "LevelEnd" })
+        {
+            var w = new CareerWorld();
+            w.World.ScreenSize = new Vector2(width, height);
+            GameScenes.RegisterAll(w.World);
+            w.Store.SetInt("Tutorial", 1);
+            w.Store.SetInt("Mode", 2);
+            w.World.Scenes.LoadNow(CareerScene.Name);
+            w.Frame();
+            var career = CareerMode.instance!;
+            if (card != "Instructions")
+            {
+                career.cancelInstructionPanel();
+                w.Run(1);
+            }
+
+            if (card == "Pause")
+            {
+                career.levelPause();
+            }
+            else if (card == "LevelEnd")
+            {
+                for (int i = 0; i < 4; i++)
+                {
+                    career.Respawn();
+                }
+            }
+
+            w.Run(2);
+            var up = w.World.FindFirst<CareerFraming>()!.cards.Where(c => c.Panel.ActiveInHierarchy).ToList();
+            Assert.Equal(card, up.Single().Panel.Name);
+            var cardBox = up[0].Card.PixelRect;
+            var carBox = CarOnScreen(career);
+            var screen = new UiBox(0f, 0f, width, height);
+            Assert.True(Covered(carBox, cardBox) < 0.02f, $"{card} at {width}x{height}: {Covered(carBox, cardBox):P0} of the car {carBox} under the card {cardBox}");
+            Assert.True(Covered(carBox, screen) > 0.98f, $"{card} at {width}x{height}: the car {carBox} is off the screen");
+            w.Dispose();
+        }
+    }
 }
