@@ -117,6 +117,7 @@ public static class CareerScene
         });
 
         var tutorial = Tutorial(world, hud, tutorialLayer);
+        tutorial.holdStepsWhile = () => panels.Pause.ActiveInHierarchy || end.Root.ActiveInHierarchy;
         Wire(world, career, tutorial, hud, end, panels);
         Notices(hud, end);
         Instructions(panels, hud, storedStage, limits);

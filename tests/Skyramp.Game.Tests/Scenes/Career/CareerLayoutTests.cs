@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyramp.Engine.Core;
+using Skyramp.Engine.Input;
 using Skyramp.Engine.UI;
 using Skyramp.Game.Career;
 using Skyramp.Game.Scenes;
@@ -160,5 +161,94 @@ public class CareerLayoutTests
             Assert.True(Covered(carBox, screen) > 0.98f, $"{card} at {width}x{height}: the car {carBox} is off the screen");
             w.Dispose();
         }
+    }
+
+    /// <summary>Buttons and texts on screen other than <paramref name="hint"/> and what is inside it, with their names.</summary>
+    private static IEnumerable<(string Name, UiBox Box)> OthersOnScreen(World world, GameObject hint)
+    {
+        foreach (var button in world.FindAll<Button>())
+        {
+            if (button.GameObject.ActiveInHierarchy && !button.Transform.IsChildOf(hint.Transform))
+            {
+                yield return (button.GameObject.Name, button.GetComponent<UiRect>()!.PixelRect);
+            }
+        }
+
+        foreach (var label in world.FindAll<Label>())
+        {
+            if (label.GameObject.ActiveInHierarchy && label.Text.Length > 0 && !label.Transform.IsChildOf(hint.Transform))
+            {
+                yield return ($"'{label.Text}'", label.GetComponent<UiRect>()!.PixelRect);
+            }
+        }
+    }
+
+    public static TheoryData<int, int> TutorialSizes() => new()
+    {
+        { 1280, 800 },
+        { 1000, 640 },
+        { 700, 800 },
+    };
+
+    /// <summary>
+    /// Through the whole tutorial of the real scene, pressed with the keys its hints name, every hint is on
+    /// the screen and clear of every other button and text (so nothing covers it and it covers nothing).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(TutorialSizes))]
+    public void Every_tutorial_hint_is_on_screen_and_clear_of_the_other_controls(int width, int height)
+    {
+        using var w = new CareerWorld();
+        w.World.ScreenSize = new Vector2(width, height);
+        GameScenes.RegisterAll(w.World);
+        w.Store.SetInt("Mode", 2);
+        w.World.Scenes.LoadNow(CareerScene.Name);
+        w.Frame();
+        var tutorial = w.World.FindFirst<Skyramp.Game.Tutorials.Tutorial>()!;
+        w.Run(1.5);
+
+        var keys = new[] { Key.W, Key.S, Key.A, Key.D, Key.Enter, Key.Enter, Key.Enter, Key.Enter, Key.Escape, Key.LeftShift };
+        var screen = new UiBox(0f, 0f, width, height);
+        var problems = new List<string>();
+        var steps = new List<Skyramp.Game.Tutorials.TutorialStep>();
+        foreach (var key in keys)
+        {
+            var step = tutorial.currentStep;
+            steps.Add(step);
+            var hint = w.World.FindAll<UiRect>().Single(r => r.GameObject.Name == "Hint" && r.GameObject.ActiveInHierarchy);
+            var box = hint.PixelRect;
+            if (box.X < 0f || box.Y < 0f || box.XMax > width || box.YMax > height)
+            {
+                problems.Add($"{step}: the hint {box} runs off the screen");
+            }
+
+            foreach (var (name, other) in OthersOnScreen(w.World, hint.GameObject))
+            {
+                if (Overlap(box, other) && Area(UiBox.FromMinMax(Vector2.Max(box.Min, other.Min), Vector2.Min(box.Max, other.Max))) > 4f)
+                {
+                    problems.Add($"{step}: the hint overlaps {name}");
+                }
+            }
+
+            w.Input.Hold(key);
+            w.Frame();
+            w.Input.Release(key);
+            w.Run(0.5);
+            if (key == Key.Escape)
+            {
+                // the pause step's key pauses: resume, and the next step shows once the pause card has gone
+                Assert.True(CareerMode.instance!.levelPausePanel!.ActiveInHierarchy);
+                w.Run(2.5);
+                Assert.Equal(Skyramp.Game.Tutorials.TutorialStep.End, tutorial.currentStep);
+                w.Input.Hold(Key.Escape);
+                w.Frame();
+                w.Input.Release(Key.Escape);
+                w.Run(0.5);
+            }
+        }
+
+        Assert.Empty(problems);
+        Assert.Equal(10, steps.Distinct().Count());
+        Assert.False(tutorial.IsRunning);
     }
 }
