@@ -74,10 +74,13 @@ public static class CommandLine
         };
         click.Validators.Add(r => Check(r, ScriptedPress.TryParseClick));
 
-        var root = new RootCommand("Skyramp: a stunt-driving game.") { scene, dataDir, frames, screenshot, size, fullscreen, press, click };
+        var uiTexts = new Option<string?>("--ui-texts") { Description = "Write the texts on screen in the last frame, with their boxes, into FILE (for tests).", HelpName = "FILE" };
+
+        var root = new RootCommand("Skyramp: a stunt-driving game.") { scene, dataDir, frames, screenshot, size, fullscreen, press, click, uiTexts };
         root.SetAction(result =>
         {
             var shot = result.GetValue(screenshot);
+            var texts = result.GetValue(uiTexts);
             return run(new HostOptions
             {
                 Scene = result.GetValue(scene),
@@ -86,6 +89,7 @@ public static class CommandLine
                 Screenshot = shot is null ? null : Path.GetFullPath(shot),
                 Size = result.GetValue(size),
                 Fullscreen = result.GetValue(fullscreen),
+                UiTexts = texts is null ? null : Path.GetFullPath(texts),
                 Presses = Parsed(result.GetValue(press), ScriptedPress.TryParseKey).Concat(Parsed(result.GetValue(click), ScriptedPress.TryParseClick)).ToArray(),
             });
         });

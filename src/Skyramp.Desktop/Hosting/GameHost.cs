@@ -171,6 +171,11 @@ internal sealed class GameHost
                 }
 
                 bool shotFailed = last && options.Screenshot is not null && !SaveScreen(options.Screenshot);
+                if (last && options.UiTexts is not null)
+                {
+                    shotFailed |= !SaveTexts(options.UiTexts);
+                }
+
                 Raylib.EndDrawing();
                 if (shotFailed)
                 {
@@ -265,6 +270,26 @@ internal sealed class GameHost
             {
                 fps = platform.TargetFrameRate;
                 Raylib.SetTargetFPS(Math.Max(0, fps));
+            }
+        }
+
+        private bool SaveTexts(string file)
+        {
+            try
+            {
+                var dir = Path.GetDirectoryName(file);
+                if (!string.IsNullOrEmpty(dir))
+                {
+                    Directory.CreateDirectory(dir);
+                }
+
+                File.WriteAllText(file, UiTexts.Describe(world));
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"Skyramp: cannot write the texts on screen to '{file}': {e.Message}");
+                return false;
             }
         }
 

@@ -15,6 +15,9 @@ public sealed record HostOptions
     /// <summary>Full path of a PNG to save the last frame into, or null.</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>Full path of a file to write the last frame's texts on screen into, or null.</summary>
+    public string? UiTexts { get; init; }
+
     public WindowSize Size { get; init; } = WindowSize.Default;
 
     public bool Fullscreen { get; init; }

@@ -31,12 +31,12 @@ internal sealed class LevelEndPanel
         FailText = HudStyle.Title(t, "Fail", "LEVEL FAILED", UiFactory.TopCenter, new Vector2(0f, -132f), 640f, 54f, HudStyle.Red).GameObject;
 
         // under the title: the finish time of a clear, or why the level failed
-        FinishTime = HudStyle.Title(t, "FinishTime", "TIME --", UiFactory.TopCenter, new Vector2(0f, -186f), 640f, 30f, HudStyle.Text);
+        FinishTime = HudStyle.Title(t, "FinishTime", "TIME --", UiFactory.TopCenter, new Vector2(0f, -182f), 640f, 30f, HudStyle.Text);
         FailReason = HudStyle.Title(t, "FailReason", string.Empty, UiFactory.TopCenter, new Vector2(0f, -190f), 640f, 34f, HudStyle.Gold);
         FinishTime.GameObject.SetActive(false);
         FailReason.GameObject.SetActive(false);
 
-        Stars = UiFactory.Rect(t, "Stars", UiFactory.TopCenter, new Vector2(0f, -266f), new Vector2(420f, 120f)).GameObject;
+        Stars = UiFactory.Rect(t, "Stars", UiFactory.TopCenter, new Vector2(0f, -284f), new Vector2(420f, 120f)).GameObject;
         for (int i = 0; i < 3; i++)
         {
             float x = (i - 1) * 130f;
