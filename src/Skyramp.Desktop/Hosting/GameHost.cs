@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Skyramp.Desktop.Audio;
+using Skyramp.Desktop.Diagnostics;
 using Skyramp.Desktop.Input;
 using Skyramp.Desktop.Platform;
 using Skyramp.Desktop.Rendering;
@@ -10,8 +11,10 @@ using Skyramp.Engine.Core;
 using Skyramp.Engine.Diagnostics;
 using Skyramp.Engine.Input;
 using Skyramp.Engine.Platform;
+using Skyramp.Engine.Rendering;
 using Skyramp.Engine.Storage;
 using Skyramp.Engine.Timing;
+using Skyramp.Engine.UI;
 using Skyramp.Game.Scenes;
 
 namespace Skyramp.Desktop.Hosting;
@@ -36,8 +39,8 @@ internal sealed class GameHost
 
     public int Run()
     {
-        IInputSource input = options.Presses.Count == 0 ? new RaylibInput() : new ScriptedInputSource(new RaylibInput(), options.Presses);
-        using var world = new World(new SystemClock(), input);
+        var input = new RaylibInput();
+        using var world = new World(new SystemClock(), options.Presses.Count == 0 ? input : new ScriptedInputSource(input, options.Presses));
         GameScenes.RegisterAll(world);
         var sceneName = options.Scene ?? GameScenes.First;
         if (!world.Scenes.IsRegistered(sceneName))
@@ -70,7 +73,7 @@ internal sealed class GameHost
         catch (StoreUnavailableException e)
         {
             error.WriteLine($"Skyramp: {e.Message}");
-            return CommandLine.BadInput;
+            return StartFailure(e, input);
         }
 
         using var store = opening.Store;
@@ -80,19 +83,84 @@ internal sealed class GameHost
         ClipSynth.MakeAll();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // a run without a frame-rate cap is for measuring: vertical sync would cap it again
+        Raylib.SetConfigFlags(options.FrameRate == 0 ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, "Skyramp");
+        if (!input.CatchQuickClicks())
+        {
+            Log.Info("mouse clicks shorter than a frame may be missed here (the window layer's button reports cannot be queued)");
+        }
 
         try
         {
-            return new FrameLoop(world, platform, options, dataDir, opening.RecoveryNotice, error).Run(sceneName);
+            int code = new FrameLoop(world, platform, store, options, dataDir, opening.RecoveryNotice, error).Run(sceneName);
+
+            // the scene goes first: its last hooks may still write progress into the store
+            world.Dispose();
+            return LastSave(store, code, input);
         }
         finally
         {
-            // the scene goes first: its last hooks may still write progress into the store
             world.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    private static string FontDirectory => Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
+
+    /// <summary>
+    /// The game cannot start (the progress store cannot be used): the message, the path and a Quit button in a
+    /// window of its own, so a player who started the game from a launcher sees why.
+    /// </summary>
+    private int StartFailure(StoreUnavailableException e, RaylibInput input)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Size.Width, options.Size.Height, "Skyramp");
+        input.CatchQuickClicks();
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(30);
+        try
+        {
+            using var screen = new MessageScreen(FontDirectory, input);
+            screen.Run("Skyramp could not start", e.Message, e.Path, ["Quit"], options.Frames, options.Screenshot, error);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+
+        return ExitCodes.StartFailed;
+    }
+
+    /// <summary>
+    /// A last attempt to write what is waiting. If it fails the player is told with the reason and may try again
+    /// (after freeing some room, say) or quit without saving; runs without a player (--frames) only say it on
+    /// standard error. Either way the exit code says progress was lost.
+    /// </summary>
+    private int LastSave(SqliteKeyValueStore store, int code, RaylibInput input)
+    {
+        if (store.TrySaveNow())
+        {
+            return code;
+        }
+
+        if (options.Frames is null)
+        {
+            using var screen = new MessageScreen(FontDirectory, input);
+            while (store.Problem is { } p
+                   && screen.Run("Your progress could not be saved", $"{p.Reason[..1].ToUpperInvariant()}{p.Reason[1..]}, so what you did since it happened is not in your save. Fix that and try again, or quit and lose it.", p.FilePath, ["Try again", "Quit without saving"]) == 0)
+            {
+                if (store.TrySaveNow())
+                {
+                    return code;
+                }
+            }
+        }
+
+        var problem = store.Problem;
+        error.WriteLine($"Skyramp: {store.UnsavedCount} change(s) to your progress could not be saved: {problem?.Reason} ({problem?.FilePath}).");
+        return ExitCodes.ProgressNotSaved;
     }
 
     /// <summary>One window's life: what is drawn each frame and the keys the host itself answers.</summary>
@@ -100,17 +168,19 @@ internal sealed class GameHost
     {
         private readonly World world;
         private readonly DesktopPlatformServices platform;
+        private readonly SqliteKeyValueStore store;
         private readonly HostOptions options;
         private readonly string dataDir;
         private readonly string? notice;
         private readonly TextWriter error;
-        private readonly FullscreenToggle fullscreen = new();
+        private readonly FullscreenToggle fullscreen = new(new RaylibWindow());
         private readonly DateTime started = DateTime.UtcNow;
 
-        public FrameLoop(World world, DesktopPlatformServices platform, HostOptions options, string dataDir, string? notice, TextWriter error)
+        public FrameLoop(World world, DesktopPlatformServices platform, SqliteKeyValueStore store, HostOptions options, string dataDir, string? notice, TextWriter error)
         {
             this.world = world;
             this.platform = platform;
+            this.store = store;
             this.options = options;
             this.dataDir = dataDir;
             this.notice = notice;
@@ -121,18 +191,28 @@ internal sealed class GameHost
         {
             Raylib.SetWindowMinSize(WindowSize.MinSide, 240);
             Raylib.SetExitKey(KeyboardKey.Null);
-            int fps = platform.TargetFrameRate;
+            int fps = options.FrameRate ?? platform.TargetFrameRate;
             Raylib.SetTargetFPS(Math.Max(0, fps));
             if (options.Fullscreen)
             {
                 fullscreen.Toggle();
             }
 
+            if (options.Quality is int level)
+            {
+                world.GetService<QualitySettings>().Level = level;
+            }
+
             var fontDir = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
-            using var renderer = new SceneRenderer();
+            using var renderer = new SceneRenderer(plain: options.RawDraw);
             if (!renderer.ShaderReady)
             {
                 Log.Warning("the lit shader did not compile; drawing with Raylib's plain shader");
+            }
+
+            if (!renderer.SmoothingPays)
+            {
+                Log.Info($"drawing with a software rasteriser ({renderer.GlRenderer}): edges are not smoothed, the pass would cost more than it gives");
             }
 
             using var audio = new RaylibAudio();
@@ -143,28 +223,48 @@ internal sealed class GameHost
                 banner.Show(notice);
             }
 
+            using var saveWarning = new NoticeBanner(Path.Combine(fontDir, "DejaVuSans.ttf"), warning: true);
+            var saves = new SaveWatch(store, saveWarning);
+            var notices = world.GetService<ScreenNotices>();
+
             UpdateScreenSize();
             world.Scenes.LoadNow(sceneName);
             Log.Info($"scene '{sceneName}' loaded; window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
 
             long frame = 0;
+            var stats = options.Stats is null ? null : new FrameStats();
+            double startup = 0;
+            var cpuAtStart = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
             var clock = System.Diagnostics.Stopwatch.StartNew();
             while (!Raylib.WindowShouldClose() && !platform.QuitRequested)
             {
                 frame++;
+                stats?.BeginFrame();
                 bool last = options.Frames is int n && frame >= n;
+                fullscreen.Track();
                 UpdateScreenSize();
                 world.RunFrame();
+                saves.Update(world.Time.UnscaledDeltaTime);
+                if (!banner.IsShowing && notices.TryTake(out var posted))
+                {
+                    banner.Show(posted);
+                }
+
                 ApplyCursorLock(Raylib.IsWindowFocused());
                 audio.Sync(world);
                 ApplyDisplayRequests(ref fps);
+                stats?.Mark(FramePhase.World);
 
                 int w = Raylib.GetScreenWidth();
                 int h = Raylib.GetScreenHeight();
+                // a full-window panel is mixed into the view instead of drawn over it (the plain mode draws it as it is)
+                var veil = options.RawDraw || options.DrawPanels ? Veil.None : ui.Prepare(world, w, h);
                 Raylib.BeginDrawing();
-                renderer.Draw(world, w, h);
+                renderer.Draw(world, w, h, stats, veil);
                 ui.Draw(world);
                 banner.Draw(world.Time.UnscaledDeltaTime, w, h);
+                saveWarning.Draw(world.Time.UnscaledDeltaTime, w, h);
+                stats?.Mark(FramePhase.Interface);
                 if (world.Input.GetKeyDown(Key.F12))
                 {
                     TakeScreenshot(banner);
@@ -177,9 +277,16 @@ internal sealed class GameHost
                 }
 
                 Raylib.EndDrawing();
+                stats?.Mark(FramePhase.Present);
+                stats?.EndFrame();
+                if (frame == 1)
+                {
+                    startup = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
+                }
+
                 if (shotFailed)
                 {
-                    return 1;
+                    return ExitCodes.OutputNotWritten;
                 }
 
                 if (last)
@@ -190,8 +297,61 @@ internal sealed class GameHost
 
             ApplyCursorLock(windowFocused: false);
             double seconds = clock.Elapsed.TotalSeconds;
-            Log.Info($"{frame} frames in {seconds:0.00} s ({(seconds > 0 ? frame / seconds : 0):0.0} per second), {renderer.DrawnCount} objects in {renderer.DrawCalls} draws in the last");
-            return 0;
+            Log.Info($"{frame} frames in {seconds:0.00} s ({(seconds > 0 ? frame / seconds : 0):0.0} per second), first shown {startup:0.00} s after start, {renderer.DrawnCount} objects in {renderer.DrawCalls} draws in the last");
+            if (stats is not null)
+            {
+                using var self = System.Diagnostics.Process.GetCurrentProcess();
+                var info = new FrameRunInfo
+                {
+                    Scene = sceneName,
+                    Renderer = options.RawDraw ? "raw" : "game",
+                    Width = Raylib.GetScreenWidth(),
+                    Height = Raylib.GetScreenHeight(),
+                    Quality = world.GetService<QualitySettings>().Level,
+                    FrameRateCap = Math.Max(0, fps),
+                    RasteriserThreads = Environment.GetEnvironmentVariable("LP_NUM_THREADS"),
+                    GlRenderer = renderer.GlRenderer,
+                    EdgeSmoothing = renderer.Smoothed,
+                    Draws = renderer.DrawCalls,
+                    Objects = renderer.DrawnCount,
+                    Triangles = renderer.TriangleCount,
+                    StartupSeconds = startup,
+                    PeakWorkingSetBytes = self.PeakWorkingSet64,
+                    CoresBusy = seconds > 0 ? (self.TotalProcessorTime - cpuAtStart).TotalSeconds / seconds : 0,
+                };
+                if (!WriteReport(stats, info, options.Stats!))
+                {
+                    return ExitCodes.OutputNotWritten;
+                }
+            }
+
+            return ExitCodes.Ok;
+        }
+
+        /// <summary>Writes the frame report; any folder on the way is created. A failure is one sentence on stderr.</summary>
+        private bool WriteReport(FrameStats stats, FrameRunInfo info, string file)
+        {
+            try
+            {
+                var dir = Path.GetDirectoryName(file);
+                if (!string.IsNullOrEmpty(dir))
+                {
+                    Directory.CreateDirectory(dir);
+                }
+
+                using (var stream = File.Create(file))
+                {
+                    stats.WriteJson(stream, info);
+                }
+
+                Log.Info($"frame report written to {file}");
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"Skyramp: cannot write the frame report to '{file}': {e.Message}");
+                return false;
+            }
         }
 
         /// <summary>
@@ -255,18 +415,18 @@ internal sealed class GameHost
 
             if (platform.TryTakeResolutionRequest(out var wanted))
             {
-                if (wanted.FullScreen != Raylib.IsWindowFullscreen())
+                if (!wanted.FullScreen)
+                {
+                    fullscreen.SetWindowed(wanted.Width, wanted.Height);
+                }
+                else if (!Raylib.IsWindowFullscreen())
                 {
                     fullscreen.Toggle();
                 }
-
-                if (!wanted.FullScreen)
-                {
-                    Raylib.SetWindowSize(wanted.Width, wanted.Height);
-                }
             }
 
-            if (platform.TargetFrameRate != fps)
+            // a cap given on the command line holds over the game's own wish
+            if (options.FrameRate is null && platform.TargetFrameRate != fps)
             {
                 fps = platform.TargetFrameRate;
                 Raylib.SetTargetFPS(Math.Max(0, fps));
@@ -293,35 +453,6 @@ internal sealed class GameHost
             }
         }
 
-        /// <summary>Saves what has been drawn so far this frame as a PNG; any folder on the way is created.</summary>
-        private bool SaveScreen(string file)
-        {
-            try
-            {
-                var dir = Path.GetDirectoryName(file);
-                if (!string.IsNullOrEmpty(dir))
-                {
-                    Directory.CreateDirectory(dir);
-                }
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                error.WriteLine($"Skyramp: cannot save the screenshot to '{file}': {e.Message}");
-                return false;
-            }
-
-            Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
-            bool ok = Raylib.ExportImage(image, file);
-            Raylib.UnloadImage(image);
-            if (!ok)
-            {
-                error.WriteLine($"Skyramp: cannot save the screenshot to '{file}'.");
-                return false;
-            }
-
-            Log.Info($"screenshot saved to {file}");
-            return true;
-        }
+        private bool SaveScreen(string file) => ScreenCapture.Save(file, error);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Skyramp.Desktop.Hosting;
+using Skyramp.Desktop.Rendering;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.UI;
 using Image = Skyramp.Engine.UI.Image;
@@ -11,7 +12,9 @@ namespace Skyramp.Desktop.Ui;
 /// <summary>
 /// Draws the interface of a world over the 3D view: every laid-out object with an image or a label, in the
 /// interface system's draw order, each at its place, size and rotation, tinted by its widget state, faded by
-/// its groups and clipped to the lists it sits in.
+/// its groups and clipped to the lists it sits in. A plain rectangle over the whole window (a dimming panel) is
+/// not drawn but handed to the renderer as a <see cref="Veil"/>, and what lies under it is drawn veiled, so the
+/// window is not filled a second time.
 /// </summary>
 public sealed class UiDrawer : IDisposable, IUiOverlay
 {
@@ -22,10 +25,71 @@ public sealed class UiDrawer : IDisposable, IUiOverlay
     private int frame;
     private bool scissorOn;
     private UiBox scissor;
+    private bool prepared;
+    private int veilIndex = -1;
+    private Veil veil;
+    private VeilShader? veilShader;
 
     public UiDrawer(string fontDirectory)
     {
         fonts = new UiFonts(fontDirectory);
+    }
+
+    public Veil Prepare(World world, int width, int height)
+    {
+        veilIndex = -1;
+        veil = Veil.None;
+        var ui = world.FindService<UiSystem>();
+        if (ui is null)
+        {
+            return veil;
+        }
+
+        ui.Refresh();
+        prepared = true;
+        var nodes = ui.Nodes;
+        for (int i = nodes.Length - 1; i >= 0; i--)
+        {
+            if (FullWindowRectangle(nodes[i], width, height, out var colour))
+            {
+                veilIndex = i;
+                veil = Veil.FromBytes(colour.R, colour.G, colour.B, colour.A);
+                break;
+            }
+        }
+
+        return veil;
+    }
+
+    /// <summary>Whether the node is a plain, unrotated, unclipped rectangle that covers the whole window, and its colour.</summary>
+    private static bool FullWindowRectangle(in UiNode n, int width, int height, out RColor colour)
+    {
+        colour = default;
+        if (n.Graphic is not Image img || n.Clipped || MathF.Abs(n.RotationDegrees) > 0.01f)
+        {
+            return false;
+        }
+
+        if (img.Sprite is not null && !(UiSprites.TryGet(img.Sprite, out var sprite) && sprite.Shape == SpriteShape.Rectangle && !img.PreserveAspect))
+        {
+            return false;
+        }
+
+        if (img.Type == ImageType.Filled && img.FillAmount < 0.9999f)
+        {
+            return false;
+        }
+
+        var c = n.CenterPixels;
+        var half = n.SizePixels / 2f;
+        const float Slack = 0.5f;
+        if (c.X - half.X > Slack || c.Y - half.Y > Slack || c.X + half.X < width - Slack || c.Y + half.Y < height - Slack)
+        {
+            return false;
+        }
+
+        colour = UiColors.ToRaylib(img.DrawColor, n.Alpha);
+        return colour.A > 0;
     }
 
     public void Draw(World world)
@@ -37,18 +101,46 @@ public sealed class UiDrawer : IDisposable, IUiOverlay
         }
 
         frame++;
-        ui.Refresh();
+        if (!prepared)
+        {
+            ui.Refresh();
+            veilIndex = -1;
+        }
+
+        prepared = false;
         var nodes = ui.Nodes;
         if (nodes.Length == 0)
         {
             return;
         }
 
+        // what lies under a see-through full-window panel is drawn veiled by it; under an opaque one, not at all
+        int first = veil.IsOpaque && veilIndex >= 0 ? veilIndex + 1 : 0;
+        bool veiling = veilIndex >= 0 && !veil.IsOpaque && first < veilIndex;
+        if (veiling)
+        {
+            veilShader ??= new VeilShader();
+            veilShader.Begin(veil);
+        }
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         bool caretOn = world.Time.RealSeconds % 1.0 < 0.5;
-        for (int i = 0; i < nodes.Length; i++)
+        for (int i = first; i < nodes.Length; i++)
         {
+            if (i == veilIndex)
+            {
+                // the panel itself: the renderer has mixed it into the view, and the veiling stops here
+                if (veiling)
+                {
+                    SetClip(false, default);
+                    veilShader!.End();
+                    veiling = false;
+                }
+
+                continue;
+            }
+
             ref readonly var n = ref nodes[i];
             var g = n.Graphic;
             if (g is null)
@@ -88,6 +180,11 @@ public sealed class UiDrawer : IDisposable, IUiOverlay
             Rlgl.PopMatrix();
         }
 
+        if (ui.TryGetFocusNode(out var focused))
+        {
+            DrawFocusRing(focused);
+        }
+
         SetClip(false, default);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -99,9 +196,63 @@ public sealed class UiDrawer : IDisposable, IUiOverlay
 
     public void Dispose()
     {
+        veilShader?.Dispose();
         fonts.Dispose();
         layouts.Clear();
     }
+
+    /// <summary>
+    /// The keyboard and gamepad focus: a bright outline with a dark rim just outside the focused widget,
+    /// round for round widgets, so it reads on light and dark panels alike.
+    /// </summary>
+    private void DrawFocusRing(in UiNode n)
+    {
+        SetClip(n.Clipped, n.ClipPixels);
+        var size = n.SizePixels;
+        float px = n.Box.Height > 0 ? size.Y / n.Box.Height : n.Canvas.ScaleFactor;
+        float line = MathF.Max(3f, 4f * px);
+        float rim = MathF.Max(2f, 2f * px);
+        float gap = MathF.Max(2f, 3f * px);
+        bool round = n.Graphic is Image img && UiSprites.TryGet(img.Sprite, out var sprite)
+            && sprite.Shape is SpriteShape.Circle or SpriteShape.Ring or SpriteShape.Coin;
+        float rotation = n.RotationDegrees;
+        var center = n.CenterPixels;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(center.X, center.Y, 0);
+        if (MathF.Abs(rotation) > 0.01f)
+        {
+            Rlgl.Rotatef(rotation, 0, 0, 1);
+        }
+
+        if (round)
+        {
+            float r = (MathF.Min(size.X, size.Y) * 0.5f) + gap;
+            Raylib.DrawRing(Vector2.Zero, r + line, r + line + rim, 0, 360, 64, FocusRim);
+            Raylib.DrawRing(Vector2.Zero, r, r + line, 0, 360, 64, FocusColor);
+        }
+        else
+        {
+            float w = size.X + (2f * gap);
+            float h = size.Y + (2f * gap);
+            float radius = (16f * px) + gap;
+            RoundedOutline(w + (2f * line), h + (2f * line), radius + line, rim, FocusRim);
+            RoundedOutline(w, h, radius, line, FocusColor);
+        }
+
+        Rlgl.PopMatrix();
+    }
+
+    /// <summary>An outline <paramref name="thickness"/> pixels wide just outside a centred w × h rounded rectangle.</summary>
+    private static void RoundedOutline(float w, float h, float radius, float thickness, RColor c)
+    {
+        float m = MathF.Min(w, h);
+        float roundness = m <= 0 ? 0f : Math.Clamp(radius / (m * 0.5f), 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(-w / 2, -h / 2, w, h), roundness, 12, thickness, c);
+    }
+
+    private static readonly RColor FocusColor = new(255, 214, 64, 255);
+
+    private static readonly RColor FocusRim = new(12, 16, 32, 230);
 
     private void DrawImage(Image img, in UiNode n, Vector2 size, RColor color, float px)
     {

@@ -13,6 +13,7 @@ using Skyramp.Game.Track;
 using Skyramp.Game.Progress;
 using Skyramp.Game.Sound;
 using Skyramp.Game.Flow;
+using Skyramp.Game.Ui;
 
 namespace Skyramp.Game.Career;
 
@@ -162,7 +163,7 @@ public sealed partial class CareerMode : CareerSession
         if (balance != shownHeaderBalance && levelCompletePanelTOPHeaderEarning is not null)
         {
             shownHeaderBalance = balance;
-            levelCompletePanelTOPHeaderEarning.Text = balance.ToString();
+            levelCompletePanelTOPHeaderEarning.Text = CompactNumber.Format(balance);
             SetText(levelNetEarningTXT_GameComplete, levelCompletePanelTOPHeaderEarning.Text);
         }
     }
@@ -194,7 +195,7 @@ public sealed partial class CareerMode : CareerSession
         if (balance != shownHudBalance)
         {
             shownHudBalance = balance;
-            hud.Text = balance.ToString();
+            hud.Text = CompactNumber.Format(balance);
         }
     }
 
@@ -282,7 +283,7 @@ public sealed partial class CareerMode : CareerSession
 
     public void spawnPlayerVehicle()
     {
-        Time.TimeScale = TimeScales.Play;
+        TimeScales.ToPlay();
         UpdateRespawnText();
         SetActive(respawnButton, SaveStore.GetInt(StoreKeyNames.Tutorial) != 0);
         var body = CarBody;
@@ -307,7 +308,7 @@ public sealed partial class CareerMode : CareerSession
 
     public void spawnPlayerVehicle(Transform transformPos)
     {
-        Time.TimeScale = TimeScales.Play;
+        TimeScales.ToPlay();
         SetActive(respawnButton, true);
         var body = CarBody;
         if (body is null)
@@ -347,6 +348,13 @@ public sealed partial class CareerMode : CareerSession
     {
         if (levelEnded)
         {
+            return;
+        }
+
+        if (carHeld)
+        {
+            // a respawn falling due during the pause (a fall just before it) waits for the resume
+            respawnAfterPause = true;
             return;
         }
 
@@ -426,12 +434,12 @@ public sealed partial class CareerMode : CareerSession
         if (totalEarning is not null && !levelEnded)
         {
             shownHudBalance = SaveStore.GetInt(StoreKeyNames.TotalEarning);
-            totalEarning.Text = shownHudBalance.ToString();
+            totalEarning.Text = CompactNumber.Format(shownHudBalance);
         }
 
         if (totalKeys is not null)
         {
-            totalKeys.Text = SaveStore.GetInt(StoreKeyNames.TotalKeys).ToString();
+            totalKeys.Text = CompactNumber.Format(SaveStore.GetInt(StoreKeyNames.TotalKeys));
         }
     }
 

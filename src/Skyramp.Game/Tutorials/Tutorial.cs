@@ -104,7 +104,7 @@ public sealed partial class Tutorial : Component
     /// <summary>Ends the tutorial at once with every control on screen; steps not yet shown never appear.</summary>
     public void skipTutorial()
     {
-        Time.TimeScale = TimeScales.Play;
+        TimeScales.Release(this);
         SaveStore.SetInt(StoreKeyNames.Tutorial, 1);
         AudioManager.instance?.BtnClickSound();
         CancelInvoke();
@@ -186,7 +186,9 @@ public sealed partial class Tutorial : Component
 
         SetActive(indicator, true);
         currentStep = step;
-        Time.TimeScale = StepTimeScale;
+
+        // the step's hold wins over anything that goes back to play meanwhile (the clock starting, a respawn, a resume)
+        TimeScales.Hold(this, StepTimeScale);
         soundBtn();
     }
 
@@ -220,12 +222,12 @@ public sealed partial class Tutorial : Component
 
             IsRunning = false;
             SetActive(skipButton, false);
-            Time.TimeScale = TimeScales.Play;
+            TimeScales.Release(this);
             return;
         }
 
         Invoke(ShowCall(next), 0.2f);
-        Time.TimeScale = TimeScales.Play;
+        TimeScales.Release(this);
     }
 
     private Action ShowCall(TutorialStep step) => showCalls[(int)step] ??= step switch

@@ -38,6 +38,12 @@ internal sealed class CareerHud
         Gas = UiFactory.Button(c, "Gas", "GAS", UiFactory.BottomRight, new Vector2(-120f, 120f), new Vector2(160f, 170f), HudStyle.Green, null, 34f);
         Boost = HudStyle.RoundButton(c, "Boost", UiFactory.BottomRight, new Vector2(-120f, 310f), 120f, HudStyle.Orange, string.Empty, 0f, "NOS");
 
+        // the keys and the gamepad drive these directly (Esc, R, the arrows, W, S, Shift), so the focus passes them by
+        foreach (var control in new[] { PauseButton, RespawnButton, Left, Right, Brake, Gas, Boost })
+        {
+            control.Navigable = false;
+        }
+
         // the speedometer between the steering arrows and the pedals
         var speed = UiFactory.Image(c, "Speed", UiFactory.BottomCenter, new Vector2(0f, 62f), new Vector2(190f, 96f), HudStyle.Pill, "Panel");
         speed.RaycastTarget = false;

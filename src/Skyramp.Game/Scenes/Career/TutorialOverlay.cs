@@ -51,6 +51,7 @@ internal sealed class TutorialOverlay
         // Skip sits at the left, clear of every hint and of the car
         SkipButton = HudStyle.WideButton(canvas, "Skip", TutorialTips.Skip, UiFactory.MiddleLeft, new Vector2(150f, 60f), new Vector2(260f, 60f), HudStyle.Grey);
         SkipButton.GetComponentInChildren<Label>()!.ShrinkToFit = true;
+        SkipButton.Navigable = false; // Tab or gamepad East; Enter stays for the hints
         Skip = SkipButton.GameObject;
         Skip.SetActive(false);
     }

@@ -168,15 +168,18 @@ public class CareerCameraTests
                 a.path = built.Path;
             });
         }
-        else
-        {
-            // off the road into the sea, again and again, until no respawn is left
-            w.Input.Hold(Key.W);
-            w.Input.Hold(Key.D);
-        }
 
         for (int frames = 0; !career.levelEnded && frames < 60 * 120; frames++)
         {
+            var body = career.rccCar!.Rigidbody!;
+            if (!finish && career.rccCar.AllWheelsGrounded && body.UseGravity)
+            {
+                // off the side of the road over the sea, again and again, until no respawn is left
+                var over = body.Position + (body.Transform.Right * 40f) + (Vector3.UnitY * 2f);
+                body.Position = over;
+                body.Transform.Position = over;
+            }
+
             w.Frame();
         }
 
