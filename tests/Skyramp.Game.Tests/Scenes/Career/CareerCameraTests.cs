@@ -196,4 +196,42 @@ public class CareerCameraTests
         Assert.True(Vector3.Dot(rig.Transform.Forward, Vector3.Normalize(car.Position - rig.Transform.Position)) > 0.7f, "the car is in view");
         Assert.False(rig.HoldPosition);
     }
+
+    /// <summary>
+    /// A fall into the sea: the camera stays above the water watching the car go in, and on the respawn's
+    /// first frame it is already in its place behind the car, with nothing between them (no black frame of
+    /// the road's underside on the way, no view from under the sea).
+    /// </summary>
+    [Fact]
+    public void A_fall_into_the_sea_is_watched_from_above_and_the_respawn_shows_the_car_at_once()
+    {
+        using var w = Load();
+        var career = CareerMode.instance!;
+        career.cancelInstructionPanel();
+        w.Run(1.5);
+        var rig = career.CameraRig!;
+        var body = career.rccCar!.Rigidbody!;
+        var start = body.Position;
+        var over = start + (body.Transform.Right * 40f) + (Vector3.UnitY * 2f);
+        body.Position = over;
+        body.Transform.Position = over;
+
+        float lowest = float.MaxValue;
+        int frames = 0;
+        while (career.reSpawnCount == 3 && frames++ < 600)
+        {
+            w.Frame();
+            lowest = MathF.Min(lowest, rig.Transform.Position.Y);
+        }
+
+        Assert.Equal(2, career.reSpawnCount);
+        Assert.True(lowest > 2f, $"the camera went down to {lowest} while the car sank");
+        var car = career.PlayerCar!.Transform;
+        var behind = car.Position - (car.Forward * 7.5f) + (car.Up * 2.7f);
+        Assert.InRange(Vector3.Distance(rig.Transform.Position, behind), 0f, 1f);
+        var from = car.Position + (Vector3.UnitY * 0.9f);
+        var to = rig.Transform.Position - from;
+        Assert.False(Physics.Raycast(from, Vector3.Normalize(to), to.Length(), rig.CollisionMask, QueryTriggerInteraction.Ignore));
+        Assert.True(Vector3.Dot(rig.Transform.Forward, Vector3.Normalize(car.Position - rig.Transform.Position)) > 0.9f);
+    }
 }
