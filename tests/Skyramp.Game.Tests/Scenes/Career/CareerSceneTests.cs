@@ -202,4 +202,74 @@ public class CareerSceneTests
         w.Run(6);
         Assert.Equal(((int)MathF.Round(MathF.Abs(career.rccCar!.Speed))).ToString(), speed.value!.Text);
     }
+
+    /// <summary>
+    /// However the level was restarted (from the fail panel, from the pause card, from the finish panel once
+    /// its coins have counted up), Enter or a click on DRIVE on the new level's very first frame takes the
+    /// instruction card away.
+    /// </summary>
+    [Theory]
+    [InlineData("fail", false)]
+    [InlineData("fail", true)]
+    [InlineData("pause", false)]
+    [InlineData("pause", true)]
+    [InlineData("finish", true)]
+    public void Enter_and_a_click_work_from_the_first_frame_after_a_restart(string from, bool click)
+    {
+        using var w = Load(w =>
+        {
+            w.Store.SetInt("Tutorial", 1);
+            w.Store.SetInt("Mode", 2);
+        });
+        var first = CareerMode.instance!;
+        first.cancelInstructionPanel();
+        w.Run(0.5);
+        switch (from)
+        {
+            case "fail":
+                for (int i = 0; i < 4; i++)
+                {
+                    first.Respawn();
+                }
+
+                w.Frame();
+                first.levelCompletePanel!.GetComponentsInChildren<Skyramp.Engine.UI.Button>().Single(b => b.GameObject.Name == "Restart").Click();
+                break;
+            case "pause":
+                first.levelPause();
+                w.Run(0.5);
+                first.levelPausePanel!.GetComponentsInChildren<Skyramp.Engine.UI.Button>().Single(b => b.GameObject.Name == "Restart").Click();
+                break;
+            default:
+                first.levelComplete();
+                w.Run(6);
+                Assert.True(first.isRewardButtonReady);
+                first.levelCompletePanel!.GetComponentsInChildren<Skyramp.Engine.UI.Button>().Single(b => b.GameObject.Name == "Restart").Click();
+                break;
+        }
+
+        w.Frame();
+        var second = CareerMode.instance!;
+        Assert.NotSame(first, second);
+        Assert.True(second.instructionPanel!.ActiveSelf);
+
+        if (click)
+        {
+            var drive = second.instructionPanel.GetComponentsInChildren<Skyramp.Engine.UI.Button>().Single(b => b.GameObject.Name == "Drive");
+            w.Input.MoveMouse(drive.GetComponent<Skyramp.Engine.UI.UiRect>()!.PixelRect.Center);
+            w.Input.SetMouseButton(0, true);
+            w.Frame();
+            w.Input.SetMouseButton(0, false);
+            w.Frame();
+        }
+        else
+        {
+            w.Input.Hold(Key.Enter);
+            w.Frame();
+            w.Input.Release(Key.Enter);
+        }
+
+        Assert.False(second.instructionPanel.ActiveSelf, click ? "the click on DRIVE" : "Enter");
+        Assert.True(second.controlButtonsRCC!.ActiveSelf);
+    }
 }
