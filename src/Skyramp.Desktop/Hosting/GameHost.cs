@@ -42,7 +42,7 @@ internal sealed class GameHost
         var input = new RaylibInput();
         using var world = new World(new SystemClock(), options.Presses.Count == 0 ? input : new ScriptedInputSource(input, options.Presses));
         GameScenes.RegisterAll(world);
-        var sceneName = options.Scene ?? GameScenes.First;
+        var sceneName = options.Scene ?? GameScenes.First(world);
         if (!world.Scenes.IsRegistered(sceneName))
         {
             var known = string.Join(", ", world.Scenes.Names.Order(StringComparer.Ordinal));
@@ -200,7 +200,8 @@ internal sealed class GameHost
 
             if (options.Quality is int level)
             {
-                world.GetService<QualitySettings>().Level = level;
+                // a level asked for on the command line holds over the one chosen in the settings
+                world.GetService<QualitySettings>().Hold(level);
             }
 
             var fontDir = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");

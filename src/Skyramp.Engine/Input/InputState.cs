@@ -4,7 +4,8 @@ namespace Skyramp.Engine.Input;
 
 /// <summary>
 /// The input snapshot of the current frame: held, pressed-this-frame and released-this-frame for keys and
-/// buttons, the pointer as touch 0, gamepad state and a virtual tilt from the left stick or the steering keys.
+/// buttons, the pointer as touch 0, gamepad state, the window's focus and a virtual tilt from the steering
+/// keys or the steering's gamepad inputs (the left stick), by the <see cref="Bindings"/>.
 /// </summary>
 public sealed class InputState
 {
@@ -21,7 +22,20 @@ public sealed class InputState
     private readonly List<Vector2> previousTouches = new();
     private float keyTilt;
 
-    internal InputState(IInputSource source) => this.source = source;
+    internal InputState(IInputSource source)
+    {
+        this.source = source;
+        Bindings = new InputBindings(this);
+    }
+
+    /// <summary>Which keys and gamepad inputs press the play actions; the same table in every scene.</summary>
+    public InputBindings Bindings { get; }
+
+    /// <summary>The window has the keyboard focus (a headless source always has).</summary>
+    public bool WindowFocused => now.WindowFocused;
+
+    /// <summary>The window lost the focus this frame.</summary>
+    public bool FocusLost => !now.WindowFocused && before.WindowFocused;
 
     public IInputSource Source => source;
 
@@ -65,6 +79,10 @@ public sealed class InputState
     public bool GetGamepadButtonUp(GamepadButton b) => !now.GamepadButtons[(int)b] && before.GamepadButtons[(int)b];
 
     public float GetGamepadAxis(GamepadAxis axis) => now.GamepadAxes[(int)axis];
+
+    internal float GetPreviousGamepadAxis(GamepadAxis axis) => before.GamepadAxes[(int)axis];
+
+    internal bool GamepadConnectedBefore => before.GamepadConnected;
 
     internal void BeginFrame(float realDt)
     {
@@ -111,18 +129,20 @@ public sealed class InputState
     private void UpdateTilt(float dt)
     {
         float target = 0f;
-        if (GetKey(Key.A) || GetKey(Key.Left))
+        if (Bindings.KeyHeld(InputAction.SteerLeft))
         {
             target -= 1f;
         }
 
-        if (GetKey(Key.D) || GetKey(Key.Right))
+        if (Bindings.KeyHeld(InputAction.SteerRight))
         {
             target += 1f;
         }
 
         keyTilt = MoveTowards(keyTilt, target, KeyTiltRate * dt);
-        float stick = now.GamepadConnected ? DeadZone(now.GamepadAxes[(int)GamepadAxis.LeftX]) : 0f;
+
+        // the steering's gamepad inputs lean it at once (the default: the left stick)
+        float stick = DeadZone(Bindings.PadValue(InputAction.SteerRight) - Bindings.PadValue(InputAction.SteerLeft));
         float x = MathF.Abs(stick) > MathF.Abs(keyTilt) ? stick : keyTilt;
         Tilt = new Vector3(Math.Clamp(x, -1f, 1f), -1f, 0f);
     }

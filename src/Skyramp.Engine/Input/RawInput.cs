@@ -20,6 +20,9 @@ public sealed class RawInput
     public float MouseWheel;
     public bool GamepadConnected;
 
+    /// <summary>The window has the keyboard focus; sources without a window leave it on.</summary>
+    public bool WindowFocused = true;
+
     internal void CopyFrom(RawInput other)
     {
         Array.Copy(other.Keys, Keys, Keys.Length);
@@ -31,6 +34,7 @@ public sealed class RawInput
         MousePosition = other.MousePosition;
         MouseWheel = other.MouseWheel;
         GamepadConnected = other.GamepadConnected;
+        WindowFocused = other.WindowFocused;
     }
 
     internal void ClearFrameOnly()

@@ -1,7 +1,10 @@
 using Skyramp.Engine.Core;
 using Skyramp.Game.Effects.Diagnostics;
+using Skyramp.Game.Flow;
+using Skyramp.Game.Frontend;
 using Skyramp.Game.Scenes.Garage;
 using Skyramp.Game.Scenes.Career;
+using Skyramp.Game.Scenes.Menu;
 using Skyramp.Game.Scenes.Sandbox;
 using Skyramp.Game.Scenes.Showcase;
 using Skyramp.Game.Scenes.TestTrack;
@@ -12,8 +15,8 @@ namespace Skyramp.Game.Scenes;
 /// <summary>Every scene of the game, by the name the game loads it with.</summary>
 public static class GameScenes
 {
-    /// <summary>The scene the desktop host opens when none is asked for.</summary>
-    public const string First = GarageScene.Name;
+    /// <summary>The scene the desktop host opens when none is asked for: the splash once the game has one, else the menu.</summary>
+    public static string First(World world) => world.Scenes.IsRegistered(SceneNames.Splash) ? SceneNames.Splash : SceneNames.Menu;
 
     public static void RegisterAll(World world)
     {
@@ -24,12 +27,14 @@ public static class GameScenes
         Register(world, TestTrackScene.Name, TestTrackScene.Build);
         Register(world, CareerScene.Name, CareerScene.Build);
         Register(world, GarageScene.Name, GarageScene.Build);
+        Register(world, MenuScene.Name, MenuScene.Build);
     }
 
-    /// <summary>Registers a scene's builder; every scene also gets the frame-rate overlay F3 shows.</summary>
+    /// <summary>Registers a scene's builder; the player's stored settings are applied before the first scene is built, and every scene gets the frame-rate overlay F3 shows.</summary>
     private static void Register(World world, string name, Action<World> build) =>
         world.Scenes.Register(name, w =>
         {
+            StartupSettings.ApplyOnce(w);
             build(w);
             FPSDebug.AddHidden(w);
         });
