@@ -86,6 +86,7 @@ public sealed class FPSDebug : Component
         if (input.GetKeyDown(Key.F3))
         {
             show_ = !show_;
+            update_timer = 0f; // fresh lines at once
         }
 
         if (input.GetKey(Key.Escape) || input.GetGamepadButton(GamepadButton.Back) || input.TouchCount > 2)
@@ -97,6 +98,7 @@ public sealed class FPSDebug : Component
                 if (timer_ >= 5f)
                 {
                     show_ = !show_;
+                    update_timer = 0f;
                 }
             }
         }
@@ -115,7 +117,12 @@ public sealed class FPSDebug : Component
             if (dt > 0f)
             {
                 fps = 1f / dt;
-                fps_s = Format(fps);
+
+                // the lines are only made while they are shown: a hidden overlay makes no garbage
+                if (show_)
+                {
+                    fps_s = Format(fps);
+                }
             }
         }
         else
