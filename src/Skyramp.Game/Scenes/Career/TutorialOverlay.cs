@@ -98,6 +98,11 @@ internal sealed class TutorialOverlay
         var label = UiFactory.Label(tag.Transform, "Text", TutorialTips.For(step), UiFactory.Center, Vector2.Zero, HintSize - new Vector2(16f, 6f), 22f, HudStyle.Gold, TextAnchor.MiddleCenter, bold: true);
         label.WordWrap = false;
         label.ShrinkToFit = true;
+        tag.GameObject.AddComponent<TutorialTip>(t =>
+        {
+            t.step = step;
+            t.label = label;
+        });
         indicator.SetActive(false);
         Indicators[key] = indicator;
     }

@@ -272,4 +272,34 @@ public class CareerSceneTests
         Assert.False(second.instructionPanel.ActiveSelf, click ? "the click on DRIVE" : "Enter");
         Assert.True(second.controlButtonsRCC!.ActiveSelf);
     }
+
+    /// <summary>The tutorial's hints name the keys and gamepad inputs the player has bound, as the step shows.</summary>
+    [Theory]
+    [InlineData(false, "W / Up  ·  pad: Right trigger", "Esc / P  ·  pad: Start")]
+    [InlineData(true, "I / Up  ·  pad: Left shoulder", "Esc / Q  ·  pad: Start")]
+    public void The_tutorial_hints_name_the_bound_keys_and_gamepad_inputs(bool rebound, string race, string pause)
+    {
+        using var w = Load(_ => { });
+        var bindings = w.World.Input.Bindings;
+        if (rebound)
+        {
+            Assert.True(bindings.TrySetKey(InputAction.Accelerate, BindingSlot.Key1, Key.I, out _));
+            Assert.True(bindings.TrySetPad(InputAction.Accelerate, PadInput.Of(GamepadButton.LeftShoulder), out _));
+            Assert.True(bindings.TrySetKey(InputAction.Pause, BindingSlot.Key1, Key.Q, out _));
+        }
+
+        var tutorial = w.World.FindFirst<Skyramp.Game.Tutorials.Tutorial>()!;
+        w.Run(1.5);
+        Assert.Equal(Skyramp.Game.Tutorials.TutorialStep.RaceButton, tutorial.currentStep);
+        Assert.Equal("Hold GAS to drive\n" + race, ActiveHint(w));
+
+        // with every control back on screen, the pause step's indicator switched on as its step would
+        tutorial.skipTutorial();
+        var pauseHint = w.World.FindAll<TutorialTip>(includeInactive: true).Single(t => t.step == Skyramp.Game.Tutorials.TutorialStep.Pause);
+        pauseHint.GameObject.Transform.Parent!.GameObject.SetActive(true);
+        Assert.Equal("Pause the game\n" + pause, pauseHint.label!.Text);
+    }
+
+    private static string ActiveHint(CareerWorld w) =>
+        w.World.FindAll<TutorialTip>().Single(t => t.GameObject.ActiveInHierarchy).label!.Text;
 }
