@@ -85,12 +85,16 @@ public static class CareerScene
             m.positionInEachLevel = starts;
             m.checkpointCollectedImage = hud.CheckpointNotice;
             m.keyCollectedImage = hud.KeyNotice;
+            m.cameraNotice = hud.CameraNotice;
+            m.cameraNoticeText = hud.CameraNoticeText;
             m.threeStarEarning = BaseEarning[0] + (serie * EarningStepPerSerie * 3);
             m.twoStarEarning = BaseEarning[1] + (serie * EarningStepPerSerie * 2);
             m.oneStarEarning = BaseEarning[2] + (serie * EarningStepPerSerie);
             m.starsParticles = stars.GameObject;
             m.nextButton = end.Next.GameObject;
             m.failText = end.FailText;
+            m.failReasonText = end.FailReason;
+            m.finishTimeText = end.FinishTime;
             m.completeText = end.CompleteText;
             m.levelCompletePanelTOPHeaderEarning = end.HeaderBalance;
             m.levelEarningTXT_GameComplete = end.Earning;
@@ -100,7 +104,22 @@ public static class CareerScene
             m.coinEffect = coins;
         });
 
+        hud.SpeedBox.AddComponent<Speedometer>(s =>
+        {
+            s.value = hud.SpeedValue;
+            s.car = () => career.rccCar;
+        });
+
+        new GameObject(world, "Framing").AddComponent<CareerFraming>(f =>
+        {
+            f.rig = () => career.CameraRig;
+            f.cards.Add((end.Root, end.Card));
+            f.cards.Add((panels.Pause, panels.PauseCardRect));
+            f.cards.Add((panels.Instruction, panels.InstructionCard));
+        });
+
         var tutorial = Tutorial(world, hud, tutorialLayer);
+        tutorial.holdStepsWhile = () => panels.Pause.ActiveInHierarchy || end.Root.ActiveInHierarchy;
         Wire(world, career, tutorial, hud, end, panels);
         Notices(hud, end);
         Instructions(panels, hud, storedStage, limits);
