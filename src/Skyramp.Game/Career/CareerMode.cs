@@ -25,6 +25,9 @@ namespace Skyramp.Game.Career;
 public sealed partial class CareerMode : CareerSession
 {
     public GameObject? videoPromo;
+
+    /// <summary>Coins a watched video of the "FREE COINS" offer pays.</summary>
+    public int videoCoins = 150;
     public List<GameObject> scenes = new();
     public Label? timeText;
     public List<float> timeInLevel = new();

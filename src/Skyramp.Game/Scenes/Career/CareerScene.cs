@@ -15,6 +15,7 @@ using Skyramp.Game.Progress;
 using Skyramp.Game.Track.Building;
 using Skyramp.Game.Ui;
 using Skyramp.Game.Flow;
+using KestorPkg;
 
 namespace Skyramp.Game.Scenes.Career;
 
@@ -341,7 +342,14 @@ public static class CareerScene
         panels.Resume.OnClick.AddListener(career.resume);
         panels.PauseRestart.OnClick.AddListener(career.restart);
         panels.PauseGarage.OnClick.AddListener(career.mainMenu);
-        panels.VideoPromo.OnClick.AddListener(career.showVideo);
+        // the "FREE COINS" offer shows only while a rewarded video can play, and pays only for one watched to its end
+        var offer = career.GameObject.AddComponent<RewardedVideoOffer>(o => o.onReward = _ => career.videoWatched());
+        career.videoOfferReady = () => offer.CanOffer;
+        panels.VideoPromo.OnClick.AddListener(() =>
+        {
+            career.showVideo();
+            offer.Watch();
+        });
         end.Next.OnClick.AddListener(career.next);
         end.Restart.OnClick.AddListener(career.restart);
         end.Garage.OnClick.AddListener(career.mainMenu);
