@@ -8,8 +8,9 @@ namespace Skyramp.Game.Garage;
 /// The garage's browsing keys: Left and Right (keys or D-pad) and the shoulder buttons step through the cars
 /// on the vehicle panel, the items on a part panel and the colours on a swatch panel, and turn the camera
 /// round the car during the flying preview. The buttons of those panels keep the focus on Left and Right
-/// (<see cref="Sideways"/>), so the arrows browse there while Up and Down move between the buttons. Nothing
-/// browses while a notice or the exit question is open.
+/// (<see cref="Sideways"/>), so the arrows browse there while Up and Down move between the buttons; on a
+/// button that does not (QUIT and MENU at the top) Left and Right move the focus and the shoulders still
+/// browse. Nothing browses while a notice or the exit question is open.
 /// </summary>
 public sealed class GarageKeys : Component
 {
@@ -28,7 +29,13 @@ public sealed class GarageKeys : Component
 
     protected override void Update()
     {
-        int step = Step(World.Input);
+        var input = World.Input;
+        int step = Shoulder(input);
+        if (step == 0 && ArrowsBrowse())
+        {
+            step = Arrow(input);
+        }
+
         if (step == 0 || ModalOpen())
         {
             return;
@@ -67,14 +74,18 @@ public sealed class GarageKeys : Component
         }
     }
 
-    private static int Step(InputState input)
-    {
-        if (input.GetKeyDown(Key.Left) || input.GetGamepadButtonDown(GamepadButton.DpadLeft) || input.GetGamepadButtonDown(GamepadButton.LeftShoulder))
-        {
-            return -1;
-        }
+    private static int Shoulder(InputState input) =>
+        input.GetGamepadButtonDown(GamepadButton.LeftShoulder) ? -1 : input.GetGamepadButtonDown(GamepadButton.RightShoulder) ? 1 : 0;
 
-        return input.GetKeyDown(Key.Right) || input.GetGamepadButtonDown(GamepadButton.DpadRight) || input.GetGamepadButtonDown(GamepadButton.RightShoulder) ? 1 : 0;
+    private static int Arrow(InputState input) =>
+        input.GetKeyDown(Key.Left) || input.GetGamepadButtonDown(GamepadButton.DpadLeft) ? -1
+        : input.GetKeyDown(Key.Right) || input.GetGamepadButtonDown(GamepadButton.DpadRight) ? 1 : 0;
+
+    /// <summary>Left and Right browse unless the focus is on a button that lets them move it (the top bar's).</summary>
+    private static bool ArrowsBrowse()
+    {
+        var selected = UiEvents.CurrentSelected;
+        return selected is null || selected.GetComponent<Selectable>() is not { TakesArrow: null };
     }
 
     private bool ModalOpen()

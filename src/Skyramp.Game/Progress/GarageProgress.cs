@@ -17,7 +17,10 @@ public static class GarageProgress
     /// <summary>The coin balance ("TotalEarning").</summary>
     public static int Balance => SaveStore.GetInt(StoreKeyNames.TotalEarning);
 
-    /// <summary>Grants the starting coins once per installation ("DefaultEarning" marks it done); coins already held are kept.</summary>
+    /// <summary>
+    /// Grants the starting coins once per installation ("DefaultEarning" marks it done), from the menu or the
+    /// garage, whichever comes first; coins already held are kept.
+    /// </summary>
     public static void GrantStartBalance()
     {
         if (SaveStore.GetInt(StoreKeyNames.DefaultEarning) != 0)

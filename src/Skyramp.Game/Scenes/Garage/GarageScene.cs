@@ -107,7 +107,7 @@ public static class GarageScene
         bar.GetComponent<UiRect>()!.AnchorMax = new Vector2(1f, 1f);
         bar.GetComponent<UiRect>()!.SizeDelta = new Vector2(0f, 88f);
         var group = bar.GameObject.AddComponent<CanvasGroup>();
-        var title = HudStyle.Title(bar.Transform, "Title", "GARAGE", UiFactory.TopLeft, new Vector2(370f, -44f), 360f, 40f, HudStyle.Text);
+        var title = HudStyle.Title(bar.Transform, "Title", "GARAGE", UiFactory.TopLeft, new Vector2(500f, -44f), 360f, 40f, HudStyle.Text);
         title.ShrinkToFit = true;
         var (_, balance) = HudStyle.IconPill(bar.Transform, "Balance", UiFactory.TopRight, new Vector2(-370f, -44f), new Vector2(250f, 60f), "Coin", HudStyle.Gold, "0");
         var (_, keys) = HudStyle.IconPill(bar.Transform, "Keys", UiFactory.TopRight, new Vector2(-150f, -44f), new Vector2(160f, 60f), "Key", HudStyle.Cyan, "0");

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyramp.Engine.Audio;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.UI;
+using Skyramp.Game.Flow;
 using Skyramp.Game.Garage;
 using Skyramp.Game.Progress;
 using Skyramp.Game.Ui;
@@ -9,7 +10,7 @@ using Skyramp.Game.Ui;
 namespace Skyramp.Game.Scenes.Garage;
 
 /// <summary>
-/// The vehicle panel's interface: Quit at the top left and under it the actions (Buy, or Next and Upgrade &amp;
+/// The vehicle panel's interface: QUIT and MENU at the top left and under them the actions (Buy, or Next and Upgrade &amp;
 /// style; FLY for the winged cars); the figures card on the right; under the car its name between the arrows
 /// with the lock and price or the owned badge; and the button that leaves the flying preview.
 /// </summary>
@@ -24,6 +25,8 @@ internal static class GarageVehiclePanel
         var c = contentRect.Transform;
 
         var quit = HudStyle.WideButton(c, "Quit", "QUIT", UiFactory.TopLeft, new Vector2(92f, -44f), new Vector2(140f, 56f), HudStyle.Grey);
+        var menu = HudStyle.WideButton(c, "Menu", "MENU", UiFactory.TopLeft, new Vector2(240f, -44f), new Vector2(130f, 56f), HudStyle.Blue);
+        menu.OnClick.AddListener(SceneFlow.ToMenu);
         var specs = GarageWidgets.SpecsCard(c, "Specs", UiFactory.MiddleRight, new Vector2(-180f, 40f));
 
         var bar = UiFactory.Image(c, "Car Choice", UiFactory.BottomCenter, new Vector2(0f, 170f), new Vector2(620f, 110f), HudStyle.Pill, "Panel");
@@ -54,7 +57,7 @@ internal static class GarageVehiclePanel
         closeEye.TakesArrow = static _ => true; // the arrows turn the camera round the car
         UiFactory.Label(closeEye.Transform, "Hint", "drag with the right mouse button, or Left and Right, to look around", UiFactory.Center, new Vector2(0f, 64f), new Vector2(900f, 30f), 20f, HudStyle.Text);
         closeEye.GameObject.SetActive(false);
-        foreach (var b in new[] { buy, next, select, eye, quit })
+        foreach (var b in new[] { buy, next, select, eye })
         {
             b.TakesArrow = GarageKeys.Sideways;
         }

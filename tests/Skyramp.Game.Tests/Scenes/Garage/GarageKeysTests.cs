@@ -120,7 +120,10 @@ public sealed class GarageKeysTests
 
         Assert.Equal("Next", d.Focus); // the focus comes back to the vehicle panel's way on
         d.Go("Up");
-        Assert.Equal("Quit", d.Focus);
+        Assert.Equal("Menu", d.Focus);
+        d.Go("Left");
+        Assert.Equal("Quit", d.Focus); // along the top bar the arrows move the focus; they browse nothing
+        Assert.Equal(0, g.Vehicles.activeObjectIdx);
         d.Go("Press, Left");
         Assert.Equal("Yes", d.Focus);
         d.Go("Press");
