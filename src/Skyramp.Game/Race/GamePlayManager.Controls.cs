@@ -1,4 +1,5 @@
 using System.Collections;
+using MyPkgManager = KestorPkg.MyPkgManager;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Diagnostics;
 using Skyramp.Engine.Scenes;
@@ -179,10 +180,10 @@ public sealed partial class GamePlayManager
     /// <summary>The same race again.</summary>
     public void Restart() => SceneFlow.ToRace();
 
-    /// <summary>To the menu (the garage while the game has no menu).</summary>
-    public void Home() => SceneFlow.ToMenu();
+    /// <summary>To the menu, through the loading screen.</summary>
+    public void Home() => SceneFlow.ToMenuLoading();
 
-    public void Garage() => SceneFlow.ToMenu();
+    public void Garage() => SceneFlow.ToMenuLoading();
 
     /// <summary>To the race level map, at once.</summary>
     public void Back() => SceneManager.LoadScene(SceneNames.LevelSelectionNew);
@@ -196,13 +197,52 @@ public sealed partial class GamePlayManager
         }
     }
 
-    public void HandleBanner(string status) => NoAds(status == "show" ? "show the banner" : "hide the banner");
+    /// <summary>"show" shows the banner, anything else hides it.</summary>
+    public void HandleBanner(string status)
+    {
+        var ads = MyPkgManager.Instance;
+        if (ads is null)
+        {
+            return;
+        }
 
-    public void HandleRect(string status) => NoAds(status == "show" ? "show the medium rectangle" : "hide the medium rectangle");
+        if (status == "show")
+        {
+            ads.ShowAdmobBanner();
+        }
+        else
+        {
+            ads.HideAdmobBanner();
+        }
+    }
 
-    public void ShowInterstitial() => NoAds("show an interstitial");
+    /// <summary>"show" shows the medium rectangle, anything else hides it.</summary>
+    public void HandleRect(string status)
+    {
+        var ads = MyPkgManager.Instance;
+        if (ads is null)
+        {
+            return;
+        }
 
-    public void ShowRewarded() => NoAds("show a rewarded video");
+        if (status == "show")
+        {
+            ads.ShowAdmobRect();
+        }
+        else
+        {
+            ads.HideAdmobRect();
+        }
+    }
 
-    private static void NoAds(string what) => Log.Info($"race: no ad manager runs, nothing to {what}");
+    /// <summary>An interstitial a moment of real time from now.</summary>
+    public void ShowInterstitial() => StartCoroutine(InterstitialLater());
+
+    public void ShowRewarded() => MyPkgManager.Instance?.ShowRewardedAdmobElseUnity();
+
+    private static IEnumerator InterstitialLater()
+    {
+        yield return new WaitForSecondsRealtime(0.001f);
+        MyPkgManager.Instance?.ShowInterstitialAdmobElseUnity();
+    }
 }

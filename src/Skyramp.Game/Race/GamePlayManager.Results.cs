@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using MyPkgManager = KestorPkg.MyPkgManager;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Diagnostics;
 using Skyramp.Engine.Rendering;
@@ -92,7 +93,7 @@ public sealed partial class GamePlayManager
             // the analytics go out once, at the player's own finish
             if (p == 1)
             {
-                Note("level_complete " + (level + 1));
+                NoteLevel("level_complete");
             }
 
             Note(p == 1 ? "level_complete" : "level_fail");
@@ -240,10 +241,18 @@ public sealed partial class GamePlayManager
         }
     }
 
+    /// <summary>The store's review offer through the ad manager; the race's own rate panel while none runs.</summary>
     private void OpenReview()
     {
-        Note("review");
-        SetActive(ratePanel, true);
+        sentEvents.Add("review");
+        if (MyPkgManager.Instance is { } ads)
+        {
+            ads.RateUs();
+        }
+        else
+        {
+            SetActive(ratePanel, true);
+        }
     }
 
     private static void SetText(Label? label, string text)

@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Numerics;
+using AnalyticsManager = KestorPkg.AnalyticsManager;
+using MyPkgManager = KestorPkg.MyPkgManager;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Diagnostics;
 using Skyramp.Engine.Events;
@@ -201,7 +203,7 @@ public sealed partial class GamePlayManager : Component
 
     protected override void Start()
     {
-        Note("level_start " + (level + 1));
+        NoteLevel("level_start");
         HandleBanner("show");
         if (currentPlayer is not null)
         {
@@ -512,10 +514,18 @@ public sealed partial class GamePlayManager : Component
         rccCam.Yaw += (target - rccCam.Yaw) * 0.025f;
     }
 
+    /// <summary>A gameplay event for the analytics ("pause", "level_fail" …), kept in <see cref="sentEvents"/> too.</summary>
     private void Note(string analyticsEvent)
     {
         sentEvents.Add(analyticsEvent);
-        Log.Info("race: analytics " + analyticsEvent);
+        AnalyticsManager.Instance?.GameplayEvent(analyticsEvent);
+    }
+
+    /// <summary>The engine's analytics event with the level's number ("level_start", "level_complete").</summary>
+    private void NoteLevel(string analyticsEvent)
+    {
+        sentEvents.Add(analyticsEvent + " " + (level + 1));
+        Analytics.CustomEvent(analyticsEvent, new Dictionary<string, object> { ["level_index"] = level + 1 });
     }
 
     private static void SetActive(GameObject? obj, bool value)

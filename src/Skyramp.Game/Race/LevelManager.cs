@@ -202,7 +202,7 @@ public sealed class LevelManager : Component
 
     public void Play() => SceneFlow.ToRace();
 
-    public void Back() => SceneFlow.ToMenu();
+    public void Back() => SceneFlow.ToMenuLoading();
 
     public void OpenURL(string url) => Platform.Current.OpenUrl(url);
 

@@ -44,6 +44,13 @@ public sealed class MyAICar : CommonData
     public int recoveries;
 
     private float flippedTime;
+    private float headwayAt;
+    private Vector3 headwayFrom;
+
+    /// <summary>Game seconds over which an opponent must get at least <see cref="HeadwayDistance"/> metres on.</summary>
+    public const float HeadwaySeconds = 8f;
+
+    public const float HeadwayDistance = 20f;
 
     private Random? random;
     private Vector3 startPosition;
@@ -61,6 +68,8 @@ public sealed class MyAICar : CommonData
         currentPlayer = player?.Transform;
         playerRCCController = player?.GetComponent<CarController>();
         startPosition = Transform.Position;
+        headwayFrom = startPosition;
+        headwayAt = Time.GameSeconds + delayTime;
         startRotation = Transform.Rotation;
         aiController?.StartFromNearest();
         TurnToBrakeZone();
@@ -119,9 +128,22 @@ public sealed class MyAICar : CommonData
 
         float speedNow = MathF.Abs(aiController.Car?.Speed ?? 0f);
         stuckTime = speedNow < 5f && gameplayManager is { aiStart: true } ? stuckTime + Time.DeltaTime : 0f;
-        // off the road: the ground under the wheels instead of the road
-        bool fallen = Physics.Raycast(Transform.Position + Vector3.UnitY, -Vector3.UnitY, out var under, FallDepth, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)
+        // off the road: the ground under the wheels instead of the road (looked for from above the car)
+        bool fallen = Physics.Raycast(Transform.Position + (Vector3.UnitY * 3f), -Vector3.UnitY, out var under, FallDepth + 3f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)
             && under.GameObject.GetComponent<Ground>() is not null;
+
+        // no headway: the driver's own backing off and trying again goes nowhere
+        if (Time.GameSeconds - headwayAt > HeadwaySeconds)
+        {
+            bool stalled = Vector3.Distance(Transform.Position, headwayFrom) < HeadwayDistance && gameplayManager is { aiStart: true };
+            headwayAt = Time.GameSeconds;
+            headwayFrom = Transform.Position;
+            if (stalled)
+            {
+                Recover();
+                return;
+            }
+        }
         flippedTime = Transform.Up.Y < 0.3f ? flippedTime + Time.DeltaTime : 0f;
         if (stuckTime > StuckSeconds || fallen || flippedTime > MyPlayer.FlippedSeconds)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RewardedVideoOffer = KestorPkg.RewardedVideoOffer;
 using Skyramp.Engine.Audio;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Diagnostics;
@@ -54,6 +55,7 @@ public static class RaceScene
         var hud = RaceHud.Build(canvas);
         var panels = RacePanels.Build(canvas);
         hud.Root.SetActive(false);
+        LoadingScreen.Build(canvas);
 
         var active = new GameObject(world, RaceTags.ActiveCars);
         var (carsObj, chase) = PlayerCars(world, hud);
@@ -115,6 +117,11 @@ public static class RaceScene
             i.chase = chase;
         });
         managers.AddComponent<SpeedReadout>();
+
+        // the video pays three times the gold, once, for a video this panel started and that was watched to its end
+        var offer = managers.AddComponent<RewardedVideoOffer>(o => o.onReward = manager.HandleReward);
+        manager.rewardedVideoReady = () => offer.CanOffer;
+        manager.showRewardedVideo = () => offer.Watch();
 
         // the finish line's lap display is the results' last lap
         foreach (var finish in track.Poses.GameObject.GetComponentsInChildren<FinshLapTrigger>(true))

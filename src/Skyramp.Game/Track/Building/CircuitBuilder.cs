@@ -15,8 +15,8 @@ public static class CircuitBuilder
     /// <summary>How far the road's surface stands above the ground, metres.</summary>
     public const float RoadAboveGround = 0.35f;
 
-    /// <summary>How deep the ground slab is, metres.</summary>
-    public const float GroundDepth = 30f;
+    /// <summary>The side of the ground's squares, metres.</summary>
+    public const float GroundCell = 50f;
 
     /// <summary>How far beyond the road the ground reaches, metres.</summary>
     public const float GroundMargin = 900f;
@@ -87,17 +87,20 @@ public static class CircuitBuilder
     {
         var min = layout.BoundsMin;
         var max = layout.BoundsMax;
-        // thick, so that nothing that lands hard on it ends up inside
-        var size = new Vector3(max.X - min.X + (2f * GroundMargin), GroundDepth, max.Z - min.Z + (2f * GroundMargin));
-        var centre = new Vector3((min.X + max.X) / 2f, level - (GroundDepth / 2f), (min.Z + max.Z) / 2f);
+        // a surface of 50 m squares: a car that leaves the road lands on it and stays on top (one vast box
+        // lets a car that lands hard sink into it)
+        float span = MathF.Max(max.X - min.X, max.Z - min.Z) + (2f * GroundMargin);
+        int cells = Math.Max(1, (int)MathF.Ceiling(span / GroundCell));
+        var centre = new Vector3((min.X + max.X) / 2f, level, (min.Z + max.Z) / 2f);
         var material = place switch
         {
             CircuitPlace.Coast => new Material("coast ground", Color.FromHex("C9D98A")) { Texture = "grass", TextureScale = new Vector2(0.08f, 0.08f) },
             CircuitPlace.City => new Material("city paving", Color.FromHex("B9B4AC")) { Texture = "checker", TextureScale = new Vector2(0.25f, 0.25f) },
             _ => new Material("mountain grass", Color.FromHex("7FB069")) { Texture = "grass", TextureScale = new Vector2(0.08f, 0.08f) },
         };
-        var ground = TrackParts.Model(root, "Ground", MeshFactory.Box(size), material, centre);
-        ground.AddComponent<BoxCollider>(c => c.Size = size);
+        var mesh = MeshFactory.Plane(cells * GroundCell, cells * GroundCell, cells);
+        var ground = TrackParts.Model(root, "Ground", mesh, material, centre);
+        ground.AddComponent<MeshCollider>(c => c.Mesh = mesh);
         return ground;
     }
 

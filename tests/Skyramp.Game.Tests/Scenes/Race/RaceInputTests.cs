@@ -82,6 +82,8 @@ public sealed class RaceInputTests : IDisposable
         Assert.Equal(RaceRules.Gold(position).Total, w.Store.GetInt("TotalGoldEarned"));
         Assert.Equal(position == 1 ? "Next" : "Replay", d.Focus);
         d.Go("Press");
+        Assert.True(w.World.Find("Loading")!.ActiveSelf);
+        w.Run(1.1);
 
         Assert.Equal(RaceScene.Name, w.World.Scenes.ActiveSceneName);
         Assert.Equal(position == 1 ? 1 : 0, MyGlobalValues.selectedLvl);
@@ -131,7 +133,7 @@ public sealed class RaceInputTests : IDisposable
 
         // the next race finishes without the offer
         m.Restart();
-        w.Frame();
+        w.Run(1.1);
         var next = w.StartRace(0);
         w.Run(RaceRules.FreezeSeconds + 1);
         next.Gameover(next.currentPlayer!);
