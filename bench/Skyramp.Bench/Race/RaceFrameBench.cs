@@ -16,7 +16,8 @@ namespace Skyramp.Bench.Race;
 /// two kit drivers, two waypoint followers), the race controller, the display, the standings and the physics.
 /// One operation is one simulated second (50 frames of 1/50 s, a physics step each), so the time of one frame is
 /// Mean / 50, the bytes allocated per frame Allocated / 50, and simulated seconds per real second 1 s / Mean.
-/// The race is set going and run for a minute first; when it ends it is loaded again.
+/// The race is set going and run for a minute first; it is given laps enough never to end, so what is measured is
+/// racing, not a scene being built again.
 /// </summary>
 [MemoryDiagnoser]
 public class RaceFrameBench
@@ -67,10 +68,9 @@ public class RaceFrameBench
     {
         clock.Advance(1 / 50.0);
         world.RunFrame();
-        var m = GamePlayManager.instance;
-        if (m is { isGameover: true } && m.finishedCars.Count == RaceRules.CarsInRace)
+        if (GamePlayManager.instance is { } m && m.totalLaps != int.MaxValue)
         {
-            Load();
+            m.totalLaps = int.MaxValue;
         }
     }
 }

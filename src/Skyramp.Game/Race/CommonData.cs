@@ -85,8 +85,14 @@ public class CommonData : Component
 
         if (obj.CompareTag(RaceTags.PosZone))
         {
-            obj.SetActive(false);
-            Manager?.UpdatePositionZone();
+            // only the active zone of the ring counts; the others stand there switched on but are passed by, so the
+            // ring's volumes are never built again
+            var manager = Manager;
+            if (manager is not null && ReferenceEquals(manager.activePositionZone, other.Transform))
+            {
+                manager.UpdatePositionZone();
+            }
+
             return;
         }
 

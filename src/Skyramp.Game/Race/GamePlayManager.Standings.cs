@@ -72,7 +72,7 @@ public sealed partial class GamePlayManager
         carsPositions.Clear();
     }
 
-    /// <summary>The next zone of the ring becomes active, and the cars are ranked against it.</summary>
+    /// <summary>The next zone of the ring becomes the active one, and the cars are ranked against it.</summary>
     public void UpdatePositionZone()
     {
         if (positionsChecker is null || positionsChecker.ChildCount == 0)
@@ -87,7 +87,11 @@ public sealed partial class GamePlayManager
         }
 
         activePositionZone = positionsChecker.GetChild(positionZoneCounter);
-        activePositionZone.GameObject.SetActive(true);
+        if (!activePositionZone.GameObject.ActiveSelf)
+        {
+            activePositionZone.GameObject.SetActive(true);
+        }
+
         AssignPositions();
     }
 

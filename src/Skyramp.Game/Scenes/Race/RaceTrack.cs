@@ -147,7 +147,7 @@ internal sealed class RaceTrack
         TrackParts(gate, "Chequer", MeshFactory.Box((2f * x) - 1f, 0.5f, 0.55f), Chequer, new Vector3(0f, 6f, 0f));
     }
 
-    /// <summary>The ring of position zones: evenly round the lap from just ahead of the line; the first one waits switched on.</summary>
+    /// <summary>The ring of position zones: evenly round the lap from just ahead of the line; the race counts only its active one.</summary>
     private void Zones(World world, GameObject layout, float line)
     {
         var zones = Child(layout, "Position Zones", Vector3.Zero, Quaternion.Identity);
@@ -159,7 +159,6 @@ internal sealed class RaceTrack
             var pose = Circuit.PoseAt(line + 24f + (i * spacing));
             var zone = Child(zones, $"Zone {i:00}", pose.Position, pose.Rotation);
             Volume(zone, RaceTags.PosZone, new Vector3(Definition.Width + 2f, 7f, 2f));
-            zone.SetActive(i == 0);
         }
 
         _ = world;
