@@ -16,17 +16,17 @@ internal static class SceneryBuilder
         {
             case SceneryKind.Tree:
                 Part(holder, "Trunk", SceneryMeshes.Trunk, SceneryMeshes.Bark, new Vector3(0f, 1.5f * s, 0f), new Vector3(0.5f * s, 3f * s, 0.5f * s));
-                Part(holder, "Crown", SceneryMeshes.Ball, SceneryMeshes.Leaves, new Vector3(0f, 4.2f * s, 0f), new Vector3(4f * s, 3.6f * s, 4f * s), true);
+                Part(holder, "Crown", SceneryMeshes.Ball, SceneryMeshes.Leaves, new Vector3(0f, 4.2f * s, 0f), new Vector3(4f * s, 3.6f * s, 4f * s));
                 break;
             case SceneryKind.Pine:
                 Part(holder, "Trunk", SceneryMeshes.Trunk, SceneryMeshes.Bark, new Vector3(0f, 1f * s, 0f), new Vector3(0.45f * s, 2f * s, 0.45f * s));
-                Part(holder, "Lower", SceneryMeshes.Cone, SceneryMeshes.DarkLeaves, new Vector3(0f, 1.6f * s, 0f), new Vector3(4.2f * s, 4.5f * s, 4.2f * s), true);
+                Part(holder, "Lower", SceneryMeshes.Cone, SceneryMeshes.DarkLeaves, new Vector3(0f, 1.6f * s, 0f), new Vector3(4.2f * s, 4.5f * s, 4.2f * s));
                 Part(holder, "Upper", SceneryMeshes.Cone, SceneryMeshes.DarkLeaves, new Vector3(0f, 4f * s, 0f), new Vector3(3f * s, 4f * s, 3f * s));
                 break;
             case SceneryKind.Palm:
             {
                 float lean = -8f + ((float)rng.NextDouble() * 16f);
-                var trunk = Part(holder, "Trunk", SceneryMeshes.Trunk, SceneryMeshes.Bark, new Vector3(0f, 3f * s, 0f), new Vector3(0.35f * s, 6f * s, 0.35f * s), true);
+                var trunk = Part(holder, "Trunk", SceneryMeshes.Trunk, SceneryMeshes.Bark, new Vector3(0f, 3f * s, 0f), new Vector3(0.35f * s, 6f * s, 0.35f * s));
                 trunk.Transform.LocalEulerAngles = new Vector3(lean, 0f, 0f);
                 var top = new Vector3(0f, 6f * s, MathF.Sin(lean * Mathx.Deg2Rad) * 3f * s);
                 for (int i = 0; i < 6; i++)
@@ -43,7 +43,7 @@ internal static class SceneryBuilder
                 Part(holder, "Bush", SceneryMeshes.Ball, SceneryMeshes.Leaves, new Vector3(0f, 0.6f * s, 0f), new Vector3(2.2f * s, 1.4f * s, 2.2f * s));
                 break;
             case SceneryKind.Rock:
-                Part(holder, "Rock", SceneryMeshes.Rock, SceneryMeshes.Stone, new Vector3(0f, 0.6f * s, 0f), new Vector3(3f * s, 1.8f * s, 2.4f * s), true);
+                Part(holder, "Rock", SceneryMeshes.Rock, SceneryMeshes.Stone, new Vector3(0f, 0.6f * s, 0f), new Vector3(3f * s, 1.8f * s, 2.4f * s));
                 break;
             case SceneryKind.Building:
             {
@@ -52,7 +52,7 @@ internal static class SceneryBuilder
                 float w = 12f + ((float)rng.NextDouble() * 10f);
                 float d = 12f + ((float)rng.NextDouble() * 8f);
                 var wall = SceneryMeshes.Walls[rng.Next(SceneryMeshes.Walls.Length)];
-                Part(holder, "Block", SceneryMeshes.Cube, wall, new Vector3(0f, h / 2f, 0f), new Vector3(w, h, d), true);
+                Part(holder, "Block", SceneryMeshes.Cube, wall, new Vector3(0f, h / 2f, 0f), new Vector3(w, h, d));
                 Part(holder, "Windows", SceneryMeshes.Cube, SceneryMeshes.Glass, new Vector3(0f, (h / 2f) + 1.2f, 0f), new Vector3(w + 0.1f, h - 3f, d - 2f));
                 Part(holder, "Roof", SceneryMeshes.Cube, SceneryMeshes.Pole, new Vector3(0f, h + 0.3f, 0f), new Vector3(w + 0.6f, 0.6f, d + 0.6f));
                 break;
@@ -61,7 +61,7 @@ internal static class SceneryBuilder
             case SceneryKind.Tower:
             {
                 float h = 60f * s;
-                Part(holder, "Shaft", SceneryMeshes.Cube, SceneryMeshes.Walls[4], new Vector3(0f, h / 2f, 0f), new Vector3(14f, h, 14f), true);
+                Part(holder, "Shaft", SceneryMeshes.Cube, SceneryMeshes.Walls[4], new Vector3(0f, h / 2f, 0f), new Vector3(14f, h, 14f));
                 Part(holder, "Glass", SceneryMeshes.Cube, SceneryMeshes.Glass, new Vector3(0f, h / 2f, 0f), new Vector3(14.2f, h - 4f, 12f));
                 Part(holder, "Mast", SceneryMeshes.Trunk, SceneryMeshes.Pole, new Vector3(0f, h + 6f, 0f), new Vector3(0.6f, 12f, 0.6f));
                 Part(holder, "Beacon", SceneryMeshes.Ball, SceneryMeshes.LampLight, new Vector3(0f, h + 12.5f, 0f), new Vector3(1.2f));
@@ -76,7 +76,7 @@ internal static class SceneryBuilder
                 float h = (hut ? 2.6f : 4.5f) * s;
                 float d = (hut ? 3.2f : 7f) * s;
                 var wall = hut ? SceneryMeshes.Brights[rng.Next(SceneryMeshes.Brights.Length)] : SceneryMeshes.Walls[rng.Next(SceneryMeshes.Walls.Length)];
-                Part(holder, "Walls", SceneryMeshes.Cube, wall, new Vector3(0f, h / 2f, 0f), new Vector3(w, h, d), true);
+                Part(holder, "Walls", SceneryMeshes.Cube, wall, new Vector3(0f, h / 2f, 0f), new Vector3(w, h, d));
                 var roof = Part(holder, "Roof", SceneryMeshes.Roof, hut ? SceneryMeshes.WhitePaint : SceneryMeshes.Roofing, new Vector3(0f, h + (h * 0.2f), 0f), new Vector3(d + 0.6f, h * 0.4f, w + 0.6f));
                 roof.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
                 break;
@@ -91,7 +91,7 @@ internal static class SceneryBuilder
                 for (int i = 0; i < 6; i++)
                 {
                     Part(holder, "Band", SceneryMeshes.Drum, i % 2 == 0 ? SceneryMeshes.WhitePaint : SceneryMeshes.RedPaint,
-                        new Vector3(0f, (2.5f + (i * 5f)) * s, 0f), new Vector3((7f - (i * 0.5f)) * s, 5f * s, (7f - (i * 0.5f)) * s), i == 0);
+                        new Vector3(0f, (2.5f + (i * 5f)) * s, 0f), new Vector3((7f - (i * 0.5f)) * s, 5f * s, (7f - (i * 0.5f)) * s));
                 }
 
                 Part(holder, "Lamp", SceneryMeshes.Drum, SceneryMeshes.LampLight, new Vector3(0f, 31.5f * s, 0f), new Vector3(3.6f * s, 3f * s, 3.6f * s));
@@ -138,9 +138,13 @@ internal static class SceneryBuilder
         _ => 1.5f * size,
     };
 
-    private static GameObject Part(GameObject holder, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, bool shadow = false)
+    /// <summary>
+    /// A part of the scenery. The scenery casts no blob shadows: a circuit holds hundreds of trees and buildings, and
+    /// looking for the ground under each cost a software-drawn frame more than its whole 3D view (the cars keep theirs).
+    /// </summary>
+    private static GameObject Part(GameObject holder, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
     {
-        var part = TrackParts.Model(holder, name, mesh, material, position, shadow: shadow);
+        var part = TrackParts.Model(holder, name, mesh, material, position, shadow: false);
         part.Transform.LocalScale = scale;
         return part;
     }
