@@ -7,10 +7,10 @@ using Skyramp.Game.Race;
 namespace Skyramp.Game.Scenes.Race;
 
 /// <summary>
-/// Ties the keyboard and the gamepad to the race: pause (Esc, gamepad Start or Back) and resume, the brake's
-/// drag while the brake is held, the camera views (C, gamepad right shoulder or the CAM button), a respawn on
-/// the road (R, gamepad North), skipping the intro (Enter, South), and Esc on the rate offer. The car answers
-/// its controls only while the race runs.
+/// Ties the keyboard and the gamepad to the race through the player's bindings: pause (Esc, or the pause binding:
+/// P, gamepad Start) and resume, the brake's drag while the brake is held, the camera views (C, gamepad right
+/// shoulder or the CAM button), a respawn on the road (R, gamepad North), skipping the intro (Enter, South), and
+/// Esc on the rate offer. The car answers its controls only while the race runs.
 /// </summary>
 public sealed class RaceInput : Component
 {
@@ -64,7 +64,7 @@ public sealed class RaceInput : Component
         }
 
         bool running = !manager.isGameover && !Active(preparePanel);
-        if (running && (back || input.GetGamepadButtonDown(GamepadButton.Start)))
+        if (running && (back || input.Bindings.WasPressed(InputAction.Pause)))
         {
             if (manager.IsPaused)
             {
@@ -103,12 +103,12 @@ public sealed class RaceInput : Component
 
         brakeWas = brake;
 
-        if (input.GetKeyDown(Key.C) || input.GetGamepadButtonDown(GamepadButton.RightShoulder))
+        if (input.Bindings.WasPressed(InputAction.Camera))
         {
             NextView();
         }
 
-        if (input.GetKeyDown(Key.R) || input.GetGamepadButtonDown(GamepadButton.North))
+        if (input.Bindings.WasPressed(InputAction.Respawn))
         {
             manager.currentPlayer?.GetComponent<MyPlayer>()?.RespawnPlayer(0.25f);
         }
