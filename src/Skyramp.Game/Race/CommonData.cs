@@ -34,6 +34,14 @@ public class CommonData : Component
 
     protected static GamePlayManager? Manager => GamePlayManager.instance;
 
+    /// <summary>What the look down for the ground sees: everything but the cars (its own body first of all).</summary>
+    protected const int GroundProbeMask = ~((1 << Skyramp.Game.Track.TrackLayers.Car) | (1 << RaceTags.OpponentLayer));
+
+    /// <summary>The ground off the road is under the car (looked for from <paramref name="above"/> metres over it, <paramref name="reach"/> metres down).</summary>
+    protected bool GroundUnder(float above, float reach) =>
+        Physics.Raycast(Transform.Position + (Vector3.UnitY * above), -Vector3.UnitY, out var hit, reach, GroundProbeMask, QueryTriggerInteraction.Ignore)
+        && hit.GameObject.GetComponent<Ground>() is not null;
+
     /// <summary>True while the car's top-level object is the common cars parent (it has been collected for the standings).</summary>
     protected bool UnderActiveCars
     {

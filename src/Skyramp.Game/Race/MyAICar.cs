@@ -129,8 +129,7 @@ public sealed class MyAICar : CommonData
         float speedNow = MathF.Abs(aiController.Car?.Speed ?? 0f);
         stuckTime = speedNow < 5f && gameplayManager is { aiStart: true } ? stuckTime + Time.DeltaTime : 0f;
         // off the road: the ground under the wheels instead of the road (looked for from above the car)
-        bool fallen = Physics.Raycast(Transform.Position + (Vector3.UnitY * 3f), -Vector3.UnitY, out var under, FallDepth + 3f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)
-            && under.GameObject.GetComponent<Ground>() is not null;
+        bool fallen = GroundUnder(3f, FallDepth + 3f);
 
         // no headway: the driver's own backing off and trying again goes nowhere
         if (Time.GameSeconds - headwayAt > HeadwaySeconds)

@@ -101,9 +101,7 @@ public sealed class MyPlayer : CommonData
         }
     }
 
-    private bool OnGround() =>
-        Physics.Raycast(Transform.Position + Vector3.UnitY, -Vector3.UnitY, out var hit, 2.5f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)
-        && hit.GameObject.GetComponent<Ground>() is not null;
+    private bool OnGround() => GroundUnder(1f, 2.5f);
 
     /// <summary>Slow motion with the camera let go, then the car back on the road; does nothing while one runs.</summary>
     public void RespawnPlayer(float time)
