@@ -29,7 +29,7 @@ public sealed class RaceWindowTests : IDisposable
 
     private static bool Dark((byte R, byte G, byte B) c) => c.R < 90 && c.G < 90 && c.B < 110;
 
-    private PngImage Shoot(string scene, int frames, Action<IKeyValueStore>? store = null)
+    private PngImage Shoot(string scene, int frames, Action<IKeyValueStore>? store = null, params string[] extra)
     {
         var data = Path.Combine(dir, "data-" + scene + frames);
         Directory.CreateDirectory(data);
@@ -40,7 +40,7 @@ public sealed class RaceWindowTests : IDisposable
         }
 
         var shot = Path.Combine(dir, scene + frames + ".png");
-        var result = DesktopProcess.Run(new[] { "--scene", scene, "--frames", frames.ToString(), "--screenshot", shot, "--data-dir", data });
+        var result = DesktopProcess.Run([.. new[] { "--scene", scene, "--frames", frames.ToString(), "--screenshot", shot, "--data-dir", data }, .. extra]);
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Error}\n{result.Output}");
         Assert.DoesNotContain("failed", result.Output + result.Error, StringComparison.OrdinalIgnoreCase);
         var png = PngImage.Read(shot);
@@ -54,14 +54,15 @@ public sealed class RaceWindowTests : IDisposable
     {
         Skip.IfNot(DesktopProcess.HasDisplay, "no display: set DISPLAY or run the tests under xvfb-run to open the window");
 
-        // the intro: the circuit from above, the sky at the top, no display yet
-        var intro = Shoot("CurrentGPlay", 60);
+        // the intro (four seconds): the circuit from above, the sky at the top, no display yet; twenty frames are
+        // inside it at any frame rate above five a second
+        var intro = Shoot("CurrentGPlay", 20);
         var sky = intro[640, 5];
         Assert.True(sky.B > sky.R, $"sky {sky}");
         Assert.False(Dark(intro[56, 52]), "the display is up during the intro");
 
-        // the freeze: GET READY in gold over the display's dark pills
-        var start = Shoot("CurrentGPlay", 420);
+        // the freeze (ten real seconds, the intro skipped with Enter): GET READY in gold over the display's dark pills
+        var start = Shoot("CurrentGPlay", 90, null, "--press", "Enter@5");
         Assert.True(Count(start, 480, 800, 200, 260, Gold) > 200, "no gold GET READY");
         Assert.True(Dark(start[56, 52]), $"pause button {start[56, 52]}");
         Assert.True(Dark(start[640, 20]), $"lap time {start[640, 20]}");
