@@ -6,6 +6,7 @@ using Skyramp.Engine.Storage;
 using Skyramp.Engine.UI;
 using Skyramp.Engine.Vehicles;
 using Skyramp.Game.Career;
+using Skyramp.Game.Cars;
 using Skyramp.Game.Sound;
 using Skyramp.Game.Track;
 using Skyramp.Game.Tutorials;
@@ -38,11 +39,11 @@ public static class CareerScene
         int serie = Math.Clamp(storedStage, 0, CareerRules.StageCount - 1) / CareerRules.LevelsPerSerie;
 
         var (tracks, starts, limits) = Stages(world);
-        var (cars, rigs) = CareerRigs.Build(world, new Vector3(0f, -200f, 0f));
+        var (cars, rigs) = CarRigs.Build(world, new Vector3(0f, -200f, 0f));
 
         var canvas = UiFactory.Canvas(world, "Canvas", 10).Transform;
         var tutorialLayer = TutorialOverlay.BuildBackground(canvas);
-        var hud = CareerHud.Build(canvas);
+        var hud = DrivingHud.Build(canvas);
         tutorialLayer.BuildIndicators(canvas, hud);
         var end = LevelEndPanel.Build(canvas);
         var panels = CareerPanels.Build(canvas);
@@ -204,7 +205,7 @@ public static class CareerScene
     }
 
     /// <summary>The countdown on the clock label; its box carries the last-ten-seconds tick and pulse.</summary>
-    private static CountdownTimer Countdown(CareerHud hud)
+    private static CountdownTimer Countdown(DrivingHud hud)
     {
         var box = hud.TimeBox.GameObject;
         var tick = box.AddComponent<AudioSource>(a =>
@@ -237,7 +238,7 @@ public static class CareerScene
         return coin.GameObject;
     }
 
-    private static Tutorial Tutorial(World world, CareerHud hud, TutorialOverlay overlay)
+    private static Tutorial Tutorial(World world, DrivingHud hud, TutorialOverlay overlay)
     {
         var t = new GameObject(world, "Tutorial").AddComponent<Tutorial>(t =>
         {
@@ -277,7 +278,7 @@ public static class CareerScene
         return t;
     }
 
-    private static void Wire(World world, CareerMode career, Tutorial tutorial, CareerHud hud, LevelEndPanel end, CareerPanels panels)
+    private static void Wire(World world, CareerMode career, Tutorial tutorial, DrivingHud hud, LevelEndPanel end, CareerPanels panels)
     {
         var drive = world.GetService<DrivingControls>();
         Hold(hud.Gas, drive.Gas);
@@ -333,7 +334,7 @@ public static class CareerScene
         button.OnRelease.AddListener(control.Release);
     }
 
-    private static void Notices(CareerHud hud, LevelEndPanel end)
+    private static void Notices(DrivingHud hud, LevelEndPanel end)
     {
         hud.KeyNotice.AddComponent<AudioSource>(a =>
         {
@@ -364,7 +365,7 @@ public static class CareerScene
     }
 
     /// <summary>The stage's name on the level-end header and its full limit on the clock before the start.</summary>
-    private static void Titles(CareerHud hud, LevelEndPanel end, int storedStage, List<float> limits)
+    private static void Titles(DrivingHud hud, LevelEndPanel end, int storedStage, List<float> limits)
     {
         int stage = Math.Clamp(storedStage, 0, CareerRules.StageCount - 1);
         var def = CareerStages.Catalog.Get(stage);
@@ -374,7 +375,7 @@ public static class CareerScene
     }
 
     /// <summary>The instruction card of the stage; shown at the start once the tutorial has been done.</summary>
-    private static void Instructions(CareerPanels panels, CareerHud hud, int storedStage, List<float> limits)
+    private static void Instructions(CareerPanels panels, DrivingHud hud, int storedStage, List<float> limits)
     {
         int stage = Math.Clamp(storedStage, 0, CareerRules.StageCount - 1);
         var def = CareerStages.Catalog.Get(stage);

@@ -3,7 +3,7 @@ using Skyramp.Engine.Core;
 using Skyramp.Engine.UI;
 using Skyramp.Game.Ui;
 
-namespace Skyramp.Game.Scenes.Career;
+namespace Skyramp.Game.Tutorials;
 
 /// <summary>
 /// The tutorial's dimming background (under the driving display) and, over it, a pulsing ring with a hint
@@ -34,7 +34,7 @@ internal sealed class TutorialOverlay
     }
 
     /// <summary>Rings on the controls of the display and the Skip button, after the display is built.</summary>
-    public void BuildIndicators(Transform canvas, CareerHud hud)
+    public void BuildIndicators(Transform canvas, DrivingHud hud)
     {
         Add("race", hud.Gas.GameObject, "Hold GAS to drive", above: true, shift: -100f);
         Add("brake", hud.Brake.GameObject, "BRAKE slows down and reverses", above: true);

@@ -1,18 +1,17 @@
 using System.Numerics;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.UI;
-using Skyramp.Game.Ui;
 
-namespace Skyramp.Game.Scenes.Career;
+namespace Skyramp.Game.Ui;
 
 /// <summary>
-/// The driving display of the career at the 1280×800 reference layout: pause, balance and keys at the top
+/// The driving display of the career and free roam at the 1280×800 reference layout: pause, balance and keys at the top
 /// left, the countdown at the top centre, the respawn button at the top right, the steering arrows at the
 /// bottom left, brake, gas and boost at the bottom right, and the key and checkpoint notices.
 /// </summary>
-internal sealed class CareerHud
+internal sealed class DrivingHud
 {
-    private CareerHud(Transform root)
+    private DrivingHud(Transform root)
     {
         Root = root.GameObject;
 
@@ -84,10 +83,10 @@ internal sealed class CareerHud
 
     public GameObject CheckpointNotice { get; }
 
-    public static CareerHud Build(Transform canvas)
+    public static DrivingHud Build(Transform canvas)
     {
         var root = UiFactory.Stretched(canvas, "Hud");
-        return new CareerHud(root.Transform);
+        return new DrivingHud(root.Transform);
     }
 
     private static GameObject Notice(Transform root, string name, string text, string icon, Color color)
