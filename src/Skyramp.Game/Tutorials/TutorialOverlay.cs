@@ -33,8 +33,11 @@ internal sealed class TutorialOverlay
         return new TutorialOverlay(bg.GameObject);
     }
 
-    /// <summary>Rings on the controls of the display and the Skip button, after the display is built.</summary>
-    public void BuildIndicators(Transform canvas, DrivingHud hud)
+    /// <summary>
+    /// Rings on the controls of the display and the Skip button, after the display is built; with a
+    /// <paramref name="reset"/> button (free roam) the respawn goes to a spawn point and the reset gets its ring.
+    /// </summary>
+    public void BuildIndicators(Transform canvas, DrivingHud hud, Button? reset = null)
     {
         Add("race", hud.Gas.GameObject, "Hold GAS to drive", above: true, shift: -100f);
         Add("brake", hud.Brake.GameObject, "BRAKE slows down and reverses", above: true);
@@ -42,7 +45,12 @@ internal sealed class TutorialOverlay
         Add("right", hud.Right.GameObject, "Steer right", above: true);
         Add("earning", hud.BalanceBox.GameObject, "Your coins", above: false);
         Add("keys", hud.KeysBox.GameObject, "Keys open new series", above: false);
-        Add("respawn", hud.RespawnButton.GameObject, "Back to the last checkpoint", above: false, shift: -60f);
+        Add("respawn", hud.RespawnButton.GameObject, reset is null ? "Back to the last checkpoint" : "Back to a spawn point", above: false, shift: -60f);
+        if (reset is not null)
+        {
+            Add("reset", reset.GameObject, "Back on the wheels when stuck", above: false, shift: -40f);
+        }
+
         Add("time", hud.TimeBox.GameObject, "Reach the finish before zero", above: false);
         Add("pause", hud.PauseButton.GameObject, "Pause the game", above: false, shift: 150f);
         Add("nos", hud.Boost.GameObject, "NOS gives a burst of speed", above: true, shift: -100f);

@@ -1,0 +1,20 @@
+namespace Skyramp.Game.Track.Worlds;
+
+/// <summary>
+/// One leg of a driving route: along a named road from one of its pieces to another (both included), or
+/// over open ground through the <see cref="Via"/> places at <see cref="Speed"/> m/s.
+/// </summary>
+public sealed record RouteLeg
+{
+    public string? Road { get; init; }
+
+    public int From { get; init; }
+
+    public int To { get; init; }
+
+    public IReadOnlyList<WorldPlace> Via { get; init; } = Array.Empty<WorldPlace>();
+
+    public float Speed { get; init; }
+
+    public string Field { get; init; } = "";
+}
