@@ -16,5 +16,8 @@ public sealed record RouteLeg
 
     public float Speed { get; init; }
 
+    /// <summary>A road leg comes in straight along the road's heading over the last metres before it (unless the way there already does).</summary>
+    public bool LeadIn { get; init; } = true;
+
     public string Field { get; init; } = "";
 }

@@ -14,6 +14,9 @@ public static class WorldBuilder
     /// <summary>How far from a route's line, a spawn point and a key the scenery keeps, metres.</summary>
     public const float RouteClearance = 6f;
 
+    /// <summary>How far from a route's line a street lamp keeps, metres (lamps stand 1.3 m beside their road).</summary>
+    public const float LampClearance = 4.5f;
+
     private const float RoadMargin = 3f;
 
     public static BuiltWorld Build(World world, WorldDefinition definition)
@@ -61,7 +64,8 @@ public static class WorldBuilder
         }
 
         WorldProps.Build(root, layout);
-        WorldScenery.Build(root, layout, Clearance(layout));
+        var (clearance, lampClearance) = Clearance(layout);
+        WorldScenery.Build(root, layout, clearance, lampClearance);
         return new BuiltWorld(layout, root, spawns, keyLayouts);
     }
 
@@ -84,15 +88,21 @@ public static class WorldBuilder
         }
     }
 
-    /// <summary>Where scenery may not stand: the roads and beside them, the routes, the spawn points and the keys.</summary>
-    private static WorldClearance Clearance(WorldLayout layout)
+    /// <summary>
+    /// Where scenery may not stand: the roads and beside them, the routes, the spawn points and the keys; and
+    /// where a street lamp may not: close to a route's line.
+    /// </summary>
+    private static (WorldClearance Scenery, WorldClearance Lamps) Clearance(WorldLayout layout)
     {
         var def = layout.Definition;
         var clearance = new WorldClearance(def.Terrain);
+        var lamps = new WorldClearance(def.Terrain);
         clearance.Roads(layout, RoadMargin);
         foreach (var route in def.Routes)
         {
-            clearance.Line(WorldRoutes.Build(layout, route), RouteClearance);
+            var line = WorldRoutes.Build(layout, route);
+            clearance.Line(line, RouteClearance);
+            lamps.Line(line, LampClearance);
         }
 
         foreach (var place in def.Spawns)
@@ -118,6 +128,6 @@ public static class WorldBuilder
             clearance.Circle(layout.Resolve(group.Place).Position, RouteClearance * 1.5f);
         }
 
-        return clearance;
+        return (clearance, lamps);
     }
 }

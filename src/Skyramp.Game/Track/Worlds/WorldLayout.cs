@@ -82,6 +82,36 @@ public sealed class WorldLayout
         return best;
     }
 
+    /// <summary>True when a road other than <paramref name="except"/> covers (<paramref name="x"/>, <paramref name="z"/>).</summary>
+    public bool OtherRoadAt(float x, float z, StageLayout? except)
+    {
+        var p = new Vector2(x, z);
+        foreach (var road in Roads)
+        {
+            if (ReferenceEquals(road, except))
+            {
+                continue;
+            }
+
+            foreach (var laid in road.Pieces)
+            {
+                foreach (var strip in laid.Strips)
+                {
+                    var s = strip.Samples;
+                    for (int i = 0; i < s.Length - 1; i++)
+                    {
+                        if (OnSegment(s[i], s[i + 1], strip, p, out _))
+                        {
+                            return true;
+                        }
+                    }
+                }
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Where <paramref name="place"/> is: a point on the road's line (or the ground) lifted by its height.</summary>
     public WorldPose Resolve(WorldPlace place)
     {

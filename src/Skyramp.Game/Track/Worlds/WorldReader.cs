@@ -265,7 +265,7 @@ public static class WorldReader
             RouteLeg leg;
             if (l.Has("road"))
             {
-                leg = new RouteLeg { Road = l.Text("road"), From = l.Integer("from", 0, 10_000), To = l.Integer("to", 0, 10_000) };
+                leg = new RouteLeg { Road = l.Text("road"), From = l.Integer("from", 0, 10_000), To = l.Integer("to", 0, 10_000), LeadIn = l.Flag("leadIn") ?? true };
                 if (leg.To < leg.From)
                 {
                     throw l.Error("to", $"must not come before from ({leg.From})");
@@ -282,7 +282,7 @@ public static class WorldReader
                 leg = new RouteLeg { Via = via, Speed = l.Between("speed", 2f, 60f, 14f) };
             }
 
-            l.RejectUnread("a leg (road, from, to; or via, speed)");
+            l.RejectUnread("a leg (road, from, to, leadIn; or via, speed)");
             return leg with { Field = l.Path };
         });
         f.RejectUnread("a route (serie, spawn, legs)");
@@ -411,6 +411,7 @@ public static class WorldReader
             foreach (var key in l.Keys)
             {
                 CheckPlace(world, layout, key.Place);
+                CheckDry(world, key.Place, "a key");
                 if (indices.TryGetValue(key.Index, out var other))
                 {
                     throw new ContentFormatException(file, key.Place.Field + ".index", $"{key.Index} is already used by the key at {other}: every key of the world needs its own index");
@@ -423,6 +424,7 @@ public static class WorldReader
         foreach (var gift in world.Gifts)
         {
             CheckPlace(world, layout, gift);
+            CheckDry(world, gift, "a gift");
         }
 
         foreach (var group in world.Props)
@@ -477,6 +479,17 @@ public static class WorldReader
                 }
             }
         }
+    }
+
+    /// <summary>What stands on open ground must stand on dry ground: in the water it could only be reached by sinking.</summary>
+    private static void CheckDry(WorldDefinition world, WorldPlace place, string what)
+    {
+        if (place.OnRoad || place.Y is not null || world.Terrain.IsDry(place.X, place.Z, 0.3f))
+        {
+            return;
+        }
+
+        throw new ContentFormatException(world.FileName, place.Field, $"is in the water at ({place.X:0}, {place.Z:0}): {what} on open ground must stand on dry land");
     }
 
     private static void CheckPlace(WorldDefinition world, WorldLayout layout, WorldPlace place)

@@ -86,7 +86,7 @@ public static class WorldRoutes
 
         var entry = path.Points[first];
         var lead = entry.Position - (Flat(entry.Forward) * LeadIn);
-        if (Vector3.Distance(samples[^1].Sample.Position, entry.Position) > LeadIn * 0.6f)
+        if (leg.LeadIn && Vector3.Distance(samples[^1].Sample.Position, entry.Position) > LeadIn * 0.6f)
         {
             Open(layout, samples, lead, speed, legIndex);
         }

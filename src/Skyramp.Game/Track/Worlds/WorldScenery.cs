@@ -20,6 +20,7 @@ internal sealed class WorldScenery
     private readonly GameObject root;
     private readonly WorldLayout layout;
     private readonly WorldClearance clearance;
+    private readonly WorldClearance lampClearance;
 
     private readonly Mesh trunk = MeshFactory.Cylinder(0.32f, 3f, 7);
     private readonly Mesh firLow = WorldMeshes.Cone(2.3f, 4.6f, 8, "fir low");
@@ -33,17 +34,22 @@ internal sealed class WorldScenery
     private readonly Mesh lampHead = MeshFactory.Box(0.7f, 0.22f, 0.4f);
     private readonly Mesh blade = MeshFactory.Box(0.7f, 11f, 0.18f);
 
-    private WorldScenery(GameObject root, WorldLayout layout, WorldClearance clearance)
+    private WorldScenery(GameObject root, WorldLayout layout, WorldClearance clearance, WorldClearance lampClearance)
     {
         this.root = root;
         this.layout = layout;
         this.clearance = clearance;
+        this.lampClearance = lampClearance;
     }
 
-    public static GameObject Build(GameObject parent, WorldLayout layout, WorldClearance clearance)
+    /// <summary>
+    /// The scenery, kept off <paramref name="clearance"/> (roads, routes, spawn points, keys); street lamps
+    /// stand beside their roads and are kept off <paramref name="lampClearance"/> (the routes' lines) only.
+    /// </summary>
+    public static GameObject Build(GameObject parent, WorldLayout layout, WorldClearance clearance, WorldClearance lampClearance)
     {
         var root = TrackParts.Child(parent, "Scenery", Vector3.Zero);
-        var scenery = new WorldScenery(root, layout, clearance);
+        var scenery = new WorldScenery(root, layout, clearance, lampClearance);
         foreach (var item in layout.Definition.Scenery)
         {
             scenery.Add(item);
@@ -271,6 +277,12 @@ internal sealed class WorldScenery
 
                         float side = n++ % 2 == 0 ? 1f : -1f;
                         var foot = sample.At(side < 0 ? strip.Left - 1.3f : strip.Right + 1.3f);
+                        if (NearOtherRoad(foot, road) || lampClearance.IsBlocked(foot.X, foot.Z))
+                        {
+                            // no lamp at a junction, where it would stand at the edge of (or on) the other road
+                            continue;
+                        }
+
                         foot.Y = Terrain.HeightAt(foot.X, foot.Z);
                         Lamp(foot, sample.Right * -side);
                     }
@@ -279,6 +291,22 @@ internal sealed class WorldScenery
                 }
             }
         }
+    }
+
+    private bool NearOtherRoad(Vector3 foot, StageLayout own)
+    {
+        const float reach = 4f;
+        for (int i = 0; i < 9; i++)
+        {
+            float dx = i % 3 == 0 ? 0f : i % 3 == 1 ? reach : -reach;
+            float dz = i / 3 == 0 ? 0f : i / 3 == 1 ? reach : -reach;
+            if (layout.OtherRoadAt(foot.X + dx, foot.Z + dz, own))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Lamp(Vector3 foot, Vector3 towardsRoad)
