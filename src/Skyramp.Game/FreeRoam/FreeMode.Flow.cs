@@ -15,32 +15,30 @@ public sealed partial class FreeMode
         Time.TimeScale = TimeScales.Paused;
         AudioManager.instance?.PauseMusic();
         SetActive(timesUpPanel, true);
+        SetText(continueHint, continueOffer is not null && continueOffer.CanOffer ? "Watch a video for two more minutes" : "Two more minutes on the clock");
         hold.Hold(CarBody);
     }
 
     /// <summary>
-    /// The continue button of the times-up panel: the time comes after a rewarded video. A watched video grants
-    /// it; a skipped one leaves the panel up. Where no video can be shown, the time is granted at once.
+    /// The continue button of the times-up panel: the time comes after a rewarded video. A video watched to
+    /// its end grants it (the offer's reward calls <see cref="afterVideoComplete"/>); a skipped one leaves the
+    /// panel up. Where no video can be shown, the time is granted at once rather than leaving the player
+    /// waiting in the slowed world.
     /// </summary>
     public void continueWithVideo()
     {
         Click();
-        if (!timeIsUp)
+        if (!timeIsUp || (continueOffer is not null && continueOffer.Waiting))
         {
             return;
         }
 
-        if (rewardedVideo is not null && rewardedVideo.TryShow(afterVideoComplete, videoSkipped))
+        if (continueOffer is not null && continueOffer.Watch())
         {
             return;
         }
 
         afterVideoComplete();
-    }
-
-    /// <summary>The video was closed before its end: nothing is granted and the panel stays.</summary>
-    public void videoSkipped()
-    {
     }
 
     /// <summary>Two more minutes: the car back on a spawn point, the sound back, the clock restarted from 120 s.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using KestorPkg;
 using Skyramp.Engine.Audio;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Diagnostics;
@@ -75,8 +76,11 @@ public sealed partial class FreeMode : FreeRoamSession
     /// <summary>Chooses the spawn point; a scene or test may give it a seeded one.</summary>
     public Random chance = new();
 
-    /// <summary>The rewarded video a continue waits for, or null where none can be shown.</summary>
-    public IRewardedVideo? rewardedVideo;
+    /// <summary>The rewarded video a continue waits for (its reward is the continue).</summary>
+    public RewardedVideoOffer? continueOffer;
+
+    /// <summary>The line on the times-up panel that says what the continue costs.</summary>
+    public Label? continueHint;
 
     /// <summary>The series whose keys are out (the stored one, or 0 for a stored value that is not a series).</summary>
     public int serie;

@@ -7,6 +7,7 @@ using Skyramp.Engine.UI;
 using Skyramp.Engine.Vehicles;
 using Skyramp.Game.Career;
 using Skyramp.Game.Cars;
+using Skyramp.Game.Frontend;
 using Skyramp.Game.Sound;
 using Skyramp.Game.Track;
 using Skyramp.Game.Tutorials;
@@ -47,6 +48,7 @@ public static class CareerScene
         tutorialLayer.BuildIndicators(canvas, hud);
         var end = LevelEndPanel.Build(canvas);
         var panels = CareerPanels.Build(canvas);
+        PauseSettingsPanel.Build(panels.PauseCard, -150f, hud.Pad);
 
         var audio = Audio(world);
         Countdown(hud);

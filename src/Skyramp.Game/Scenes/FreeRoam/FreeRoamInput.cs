@@ -10,10 +10,11 @@ namespace Skyramp.Game.Scenes.FreeRoam;
 /// <summary>
 /// Ties the keyboard, the gamepad and the on-screen driving buttons to free roam: boost down and up, the
 /// tutorial's presses (the stick counts for the steering steps; Enter or South dismisses a display's hint;
-/// Tab or East skips once Skip is up), respawn at a spawn point (R, gamepad North), reset onto the wheels
-/// (T, gamepad left shoulder) while the reset button is usable, pause (Esc, Start or Back) and resume
-/// (Start), and Enter or Esc on the instruction card. On the times-up panel Esc and Start do nothing: the
-/// panel waits for one of its buttons, which the focus keys reach.
+/// Tab or East skips once Skip is up), respawn at a spawn point and pause (their bound keys and gamepad
+/// inputs, R / North and P / Start by default; Esc and the gamepad's Back pause too) and resume, a pause when
+/// the window loses the focus, reset onto the wheels (T, gamepad left shoulder) while the reset button is
+/// usable, and Enter or Esc on the instruction card. On the times-up panel Esc and the pause keys do nothing:
+/// the panel waits for one of its buttons, which the focus keys reach.
 /// </summary>
 public sealed class FreeRoamInput : Component
 {
@@ -55,7 +56,15 @@ public sealed class FreeRoamInput : Component
             return;
         }
 
-        if (back || input.GetGamepadButtonDown(GamepadButton.Start))
+        // a window that loses the focus while the car is out in the world pauses
+        if (input.FocusLost && !session.IsPaused && !Active(instructionPanel))
+        {
+            tutorial?.hidePauseIndicator();
+            session.Pause();
+            return;
+        }
+
+        if (back || input.Bindings.WasPressed(InputAction.Pause))
         {
             if (session.IsPaused)
             {
@@ -89,7 +98,7 @@ public sealed class FreeRoamInput : Component
             return;
         }
 
-        if ((input.GetKeyDown(Key.R) || input.GetGamepadButtonDown(GamepadButton.North)) && respawnButton is not null && respawnButton.IsInteractable)
+        if (input.Bindings.WasPressed(InputAction.Respawn) && respawnButton is not null && respawnButton.IsInteractable)
         {
             respawnButton.Click();
         }
@@ -134,7 +143,12 @@ public sealed class FreeRoamInput : Component
 
         Edge(drive.Gas.IsPressed, ref gasWas, onGas);
         Edge(drive.Brake.IsPressed, ref brakeWas, onBrake);
-        float stick = input.GamepadConnected ? input.GetGamepadAxis(GamepadAxis.LeftX) : 0f;
+        float stick = input.Bindings.PadValue(InputAction.SteerRight) - input.Bindings.PadValue(InputAction.SteerLeft);
+        if (MathF.Abs(drive.SteeringWheel) > MathF.Abs(stick))
+        {
+            stick = drive.SteeringWheel;
+        }
+
         Edge(drive.Left.IsPressed || stick < -StickLean, ref leftWas, onLeft);
         Edge(drive.Right.IsPressed || stick > StickLean, ref rightWas, onRight);
 

@@ -40,7 +40,7 @@ internal sealed class FreeRoamPanels
         var upCard = HudStyle.CardAt(upDim.Transform, "Card", Vector2.Zero, new Vector2(560f, 540f)).Transform;
         HudStyle.Title(upCard, "Title", "TIME'S UP", UiFactory.TopCenter, new Vector2(0f, -58f), 520f, 56f, HudStyle.Red);
         TimesUpKeys = KeysLine(upCard, new Vector2(0f, -130f), top: true);
-        UiFactory.Label(upCard, "Offer", "Watch a video for two more minutes", UiFactory.TopCenter, new Vector2(0f, -186f), new Vector2(520f, 40f), 26f, HudStyle.Muted);
+        ContinueHint = UiFactory.Label(upCard, "Offer", "Watch a video for two more minutes", UiFactory.TopCenter, new Vector2(0f, -186f), new Vector2(520f, 40f), 26f, HudStyle.Muted);
         Continue = UiFactory.Button(upCard, "Continue", string.Empty, UiFactory.Center, new Vector2(0f, -16f), new Vector2(360f, 84f), HudStyle.Purple);
         Continue.DefaultFocus = true;
         UiFactory.Image(Continue.Transform, "Play", UiFactory.MiddleLeft, new Vector2(44f, 0f), new Vector2(40f, 40f), HudStyle.Text, "Play").RaycastTarget = false;
@@ -88,6 +88,9 @@ internal sealed class FreeRoamPanels
     public Label TimesUpKeys { get; }
 
     public Button Continue { get; }
+
+    /// <summary>What the continue costs: a video, or nothing where none can be shown.</summary>
+    public Label ContinueHint { get; }
 
     public Button TimesUpRestart { get; }
 

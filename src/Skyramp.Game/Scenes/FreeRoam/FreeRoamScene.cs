@@ -1,4 +1,5 @@
 using System.Numerics;
+using KestorPkg;
 using Skyramp.Engine.Audio;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Diagnostics;
@@ -84,6 +85,8 @@ public static class FreeRoamScene
             m.seriesKeysTexts.AddRange(panels.KeyLines);
         });
         clock.TimeUp.AddListener(session.freeModeTimeUp);
+        session.continueOffer = session.GameObject.AddComponent<RewardedVideoOffer>(o => o.onReward = _ => session.afterVideoComplete());
+        session.continueHint = panels.ContinueHint;
 
         var tutorial = Tutorial(world, hud, tutorialLayer, reset);
         Wire(world, session, tutorial, hud, reset, panels);

@@ -19,5 +19,8 @@ public sealed record RouteLeg
     /// <summary>A road leg comes in straight along the road's heading over the last metres before it (unless the way there already does).</summary>
     public bool LeadIn { get; init; } = true;
 
+    /// <summary>A road leg runs on straight past its last piece before the open ground after it turns.</summary>
+    public bool LeadOut { get; init; } = true;
+
     public string Field { get; init; } = "";
 }

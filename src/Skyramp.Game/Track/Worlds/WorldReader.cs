@@ -265,7 +265,7 @@ public static class WorldReader
             RouteLeg leg;
             if (l.Has("road"))
             {
-                leg = new RouteLeg { Road = l.Text("road"), From = l.Integer("from", 0, 10_000), To = l.Integer("to", 0, 10_000), LeadIn = l.Flag("leadIn") ?? true };
+                leg = new RouteLeg { Road = l.Text("road"), From = l.Integer("from", 0, 10_000), To = l.Integer("to", 0, 10_000), LeadIn = l.Flag("leadIn") ?? true, LeadOut = l.Flag("leadOut") ?? true };
                 if (leg.To < leg.From)
                 {
                     throw l.Error("to", $"must not come before from ({leg.From})");
@@ -282,7 +282,7 @@ public static class WorldReader
                 leg = new RouteLeg { Via = via, Speed = l.Between("speed", 2f, 60f, 14f) };
             }
 
-            l.RejectUnread("a leg (road, from, to, leadIn; or via, speed)");
+            l.RejectUnread("a leg (road, from, to, leadIn, leadOut; or via, speed)");
             return leg with { Field = l.Path };
         });
         f.RejectUnread("a route (serie, spawn, legs)");

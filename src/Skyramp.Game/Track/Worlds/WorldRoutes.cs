@@ -56,7 +56,7 @@ public static class WorldRoutes
             {
                 speed = leg.Speed;
                 var last = samples[^1];
-                if (legIndex > 0 && route.Legs[legIndex - 1].Road is not null)
+                if (legIndex > 0 && route.Legs[legIndex - 1] is { Road: not null, LeadOut: true })
                 {
                     Open(layout, samples, last.Sample.Position + (Flat(last.Sample.Forward) * LeadOut), speed, legIndex);
                 }
