@@ -15,7 +15,7 @@ public sealed partial class FreeMode
         Time.TimeScale = TimeScales.Paused;
         AudioManager.instance?.PauseMusic();
         SetActive(timesUpPanel, true);
-        SetText(continueHint, continueOffer is not null && continueOffer.CanOffer ? "Watch a video for two more minutes" : "Two more minutes on the clock");
+        ShowContinueHint();
         hold.Hold(CarBody);
     }
 
@@ -40,6 +40,20 @@ public sealed partial class FreeMode
 
         afterVideoComplete();
     }
+
+    /// <summary>What the continue costs, as the offer stands: a video where one can be shown, else nothing.</summary>
+    private void ShowContinueHint()
+    {
+        string hint = continueOffer is not null && continueOffer.CanOffer ? VideoHint : FreeHint;
+        if (continueHint is not null && !ReferenceEquals(continueHint.Text, hint))
+        {
+            continueHint.Text = hint;
+        }
+    }
+
+    public const string VideoHint = "Watch a video for two more minutes";
+
+    public const string FreeHint = "Two more minutes on the clock";
 
     /// <summary>Two more minutes: the car back on a spawn point, the sound back, the clock restarted from 120 s.</summary>
     public void afterVideoComplete()

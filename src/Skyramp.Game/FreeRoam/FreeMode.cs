@@ -178,6 +178,12 @@ public sealed partial class FreeMode : FreeRoamSession
             SetText(pauseEarningTXT, text);
         }
 
+        if (timeIsUp)
+        {
+            // a video may come ready (or stop being) while the panel is up
+            ShowContinueHint();
+        }
+
         if (rccCar is not null)
         {
             rccCar.CanControl = !hold.IsHeld && (drivingControls is null || Active(drivingControls));
