@@ -31,6 +31,9 @@ public static class FreeRoamScene
 {
     public const string Name = SceneNames.FreeRoam;
 
+    /// <summary>How far the cameras see, metres: the fog hides 96 % of what lies there.</summary>
+    public const float FarClip = 450f;
+
     /// <summary>Where the cars wait, switched off, until the session chooses one.</summary>
     private static readonly Vector3 Parking = new(0f, -200f, 0f);
 
@@ -46,6 +49,11 @@ public static class FreeRoamScene
 
         var built = WorldBuilder.Build(world, definition);
         var (cars, rigs) = CarRigs.Build(world, Parking);
+        foreach (var rig in rigs)
+        {
+            // the fog covers nearly everything past this; what it would hide is not drawn
+            rig.GetComponent<Camera>()!.FarClip = FarClip;
+        }
 
         var canvas = UiFactory.Canvas(world, "Canvas", 10).Transform;
         var tutorialLayer = TutorialOverlay.BuildBackground(canvas);
@@ -109,7 +117,7 @@ public static class FreeRoamScene
         var sky = world.GetService<RenderSettings>();
         sky.Fog = true;
         sky.FogMode = FogMode.ExponentialSquared;
-        sky.FogDensity = 0.0032f;
+        sky.FogDensity = 0.004f;
         sky.FogColor = Color.FromHex("CFE6F5");
         sky.SkyHorizonColor = Color.FromHex("D9EEFA");
         sky.SkyTopColor = Color.FromHex("3483E0");

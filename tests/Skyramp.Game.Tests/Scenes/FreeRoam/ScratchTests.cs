@@ -28,3 +28,24 @@ public class ScratchTests(ITestOutputHelper output)
         }
     }
 }
+
+public class AllocScratch(Xunit.Abstractions.ITestOutputHelper output)
+{
+    [Fact]
+    public void Alloc()
+    {
+        using var f = new FreeRoamWorld();
+        f.Set("Tutorial", 1);
+        f.LoadAndDrive();
+        f.W.Run(3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.W.Run(5);
+        long after = GC.GetAllocatedBytesForCurrentThread();
+        output.WriteLine($"alloc per frame {(after - before) / 300.0:0} B");
+        f.W.Input.Hold(Skyramp.Engine.Input.Key.W);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        f.W.Run(5);
+        after = GC.GetAllocatedBytesForCurrentThread();
+        output.WriteLine($"driving alloc per frame {(after - before) / 300.0:0} B");
+    }
+}
