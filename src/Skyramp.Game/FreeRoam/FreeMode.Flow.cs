@@ -28,16 +28,49 @@ public sealed partial class FreeMode
     public void continueWithVideo()
     {
         Click();
-        if (!timeIsUp || (continueOffer is not null && continueOffer.Waiting))
+        if (!timeIsUp || videoShowing)
         {
             return;
         }
 
         if (continueOffer is not null && continueOffer.Watch())
         {
+            videoShowing = true;
+            rewardEarned = false;
             return;
         }
 
+        afterVideoComplete();
+    }
+
+    /// <summary>The offer's video was watched to its end: the time is given once the video has left the screen.</summary>
+    public void videoRewarded()
+    {
+        rewardEarned = true;
+        if (!videoShowing)
+        {
+            GrantEarnedContinue();
+        }
+    }
+
+    /// <summary>A rewarded video left the screen: with its reward earned the continue comes now, else nothing.</summary>
+    private void VideoEnded()
+    {
+        if (!videoShowing)
+        {
+            return;
+        }
+
+        videoShowing = false;
+        if (rewardEarned)
+        {
+            GrantEarnedContinue();
+        }
+    }
+
+    private void GrantEarnedContinue()
+    {
+        rewardEarned = false;
         afterVideoComplete();
     }
 

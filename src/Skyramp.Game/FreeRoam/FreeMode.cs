@@ -46,6 +46,9 @@ public sealed partial class FreeMode : FreeRoamSession
 
     // the scene's values and objects
     public Button? resetButton;
+
+    /// <summary>The reset button's face, dimmed while the button cannot be used.</summary>
+    public Graphic? resetFace;
     public Label? eaningTXT;
     public Label? pauseEarningTXT;
     public List<Transform> playerPos = new();
@@ -98,6 +101,9 @@ public sealed partial class FreeMode : FreeRoamSession
     private bool clockStarted;
     private bool spawnWhenLetGo;
     private bool timeIsUp;
+    private bool videoShowing;
+    private bool rewardEarned;
+    private Action? videoEndedCall;
     private int shownBalance = int.MinValue;
 
     public static new FreeMode? instance => CurrentInstance<FreeMode>.Value;
@@ -139,6 +145,16 @@ public sealed partial class FreeMode : FreeRoamSession
         if (serie < keyParents.Count && keyParents[serie].IsAlive())
         {
             keyParents[serie].SetActive(true);
+        }
+    }
+
+    protected override void OnEnable() => MyPkgManager.rewardedVideoEnded.Add(videoEndedCall ??= VideoEnded);
+
+    protected override void OnDisable()
+    {
+        if (videoEndedCall is not null)
+        {
+            MyPkgManager.rewardedVideoEnded.Remove(videoEndedCall);
         }
     }
 
@@ -194,7 +210,12 @@ public sealed partial class FreeMode : FreeRoamSession
     {
         if (resetButton is not null)
         {
-            resetButton.Interactable = CanReset;
+            bool usable = CanReset;
+            resetButton.Interactable = usable;
+            if (resetFace is not null)
+            {
+                resetFace.Alpha = usable ? 1f : 0.35f;
+            }
         }
     }
 

@@ -26,14 +26,15 @@ internal sealed class FreeRoamPanels
 
         var pauseDim = UiFactory.Panel(canvas, "Pause", HudStyle.Dim);
         Pause = pauseDim.GameObject;
-        var pauseCard = HudStyle.CardAt(pauseDim.Transform, "Card", Vector2.Zero, new Vector2(480f, 560f)).Transform;
-        HudStyle.Title(pauseCard, "Title", "PAUSED", UiFactory.TopCenter, new Vector2(0f, -56f), 440f, 52f, HudStyle.Text);
-        (_, PauseBalance) = HudStyle.IconPill(pauseCard, "Balance", UiFactory.TopCenter, new Vector2(0f, -124f), new Vector2(240f, 56f), "Coin", HudStyle.Gold, "0");
-        PauseKeys = KeysLine(pauseCard, new Vector2(0f, -184f), top: true);
-        Resume = HudStyle.WideButton(pauseCard, "Resume", "RESUME", UiFactory.Center, new Vector2(0f, -10f), new Vector2(320f, 76f), HudStyle.Green);
+        var pauseCard = HudStyle.CardAt(pauseDim.Transform, "Card", Vector2.Zero, new Vector2(540f, 720f)).Transform;
+        PauseCard = pauseCard;
+        HudStyle.Title(pauseCard, "Title", "PAUSED", UiFactory.TopCenter, new Vector2(0f, -52f), 440f, 52f, HudStyle.Text);
+        (_, PauseBalance) = HudStyle.IconPill(pauseCard, "Balance", UiFactory.TopCenter, new Vector2(0f, -116f), new Vector2(240f, 56f), "Coin", HudStyle.Gold, "0");
+        PauseKeys = KeysLine(pauseCard, new Vector2(0f, -170f), top: true);
+        Resume = HudStyle.WideButton(pauseCard, "Resume", "RESUME", UiFactory.Center, new Vector2(0f, 108f), new Vector2(320f, 76f), HudStyle.Green);
         Resume.DefaultFocus = true;
-        PauseRestart = HudStyle.WideButton(pauseCard, "Restart", "RESTART", UiFactory.Center, new Vector2(0f, -104f), new Vector2(320f, 76f), HudStyle.Blue);
-        PauseGarage = HudStyle.WideButton(pauseCard, "Garage", "GARAGE", UiFactory.Center, new Vector2(0f, -198f), new Vector2(320f, 76f), HudStyle.Grey);
+        PauseRestart = HudStyle.WideButton(pauseCard, "Restart", "RESTART", UiFactory.Center, new Vector2(0f, 20f), new Vector2(320f, 76f), HudStyle.Blue);
+        PauseGarage = HudStyle.WideButton(pauseCard, "Garage", "GARAGE", UiFactory.Center, new Vector2(0f, -68f), new Vector2(320f, 76f), HudStyle.Grey);
 
         var upDim = UiFactory.Panel(canvas, "TimesUp", HudStyle.Dim);
         TimesUp = upDim.GameObject;
@@ -72,6 +73,9 @@ internal sealed class FreeRoamPanels
     public Button InstructionDrive { get; }
 
     public GameObject Pause { get; }
+
+    /// <summary>The pause card; the steering settings go under its buttons.</summary>
+    public Transform PauseCard { get; }
 
     public Label PauseBalance { get; }
 

@@ -11,6 +11,7 @@ using Skyramp.Engine.Vehicles;
 using Skyramp.Game.Cars;
 using Skyramp.Game.Effects.Interface;
 using Skyramp.Game.Flow;
+using Skyramp.Game.Frontend;
 using Skyramp.Game.FreeRoam;
 using Skyramp.Game.Progress;
 using Skyramp.Game.Sound;
@@ -62,6 +63,7 @@ public static class FreeRoamScene
         hud.RespawnLabel.Text = "RESPAWN";
         tutorialLayer.BuildIndicators(canvas, hud, reset);
         var panels = FreeRoamPanels.Build(canvas);
+        PauseSettingsPanel.Build(panels.PauseCard, -210f, hud.Pad);
         Audio(world);
         var (clock, display) = Clock(hud, definition.ClockSeconds);
 
@@ -74,6 +76,7 @@ public static class FreeRoamScene
         var session = new GameObject(world, "Free Roam").AddComponent<FreeMode>(m =>
         {
             m.resetButton = reset;
+            m.resetFace = reset.Transform.Find("Face")!.GameObject.GetComponent<Image>();
             m.eaningTXT = hud.Balance;
             m.pauseEarningTXT = panels.PauseBalance;
             m.playerPos = built.Spawns;
@@ -93,7 +96,7 @@ public static class FreeRoamScene
             m.seriesKeysTexts.AddRange(panels.KeyLines);
         });
         clock.TimeUp.AddListener(session.freeModeTimeUp);
-        session.continueOffer = session.GameObject.AddComponent<RewardedVideoOffer>(o => o.onReward = _ => session.afterVideoComplete());
+        session.continueOffer = session.GameObject.AddComponent<RewardedVideoOffer>(o => o.onReward = _ => session.videoRewarded());
         session.continueHint = panels.ContinueHint;
 
         var tutorial = Tutorial(world, hud, tutorialLayer, reset);
@@ -139,12 +142,13 @@ public static class FreeRoamScene
         }
     }
 
-    /// <summary>The reset button, left of respawn at the top right.</summary>
+    /// <summary>The reset button, left of respawn at the top right: a light rim (the tutorial whitens it) round a blue face.</summary>
     private static Button ResetButton(DrivingHud hud)
     {
         var root = hud.Root.Transform;
         var reset = UiFactory.Button(root, "Reset", string.Empty, UiFactory.TopRight, new Vector2(-360f, -52f), new Vector2(150f, 64f), new Color(0.85f, 0.95f, 1f, 1f));
-        UiFactory.Image(reset.Transform, "Face", UiFactory.Center, Vector2.Zero, new Vector2(142f, 56f), HudStyle.Blue, "Panel").RaycastTarget = false;
+        var face = UiFactory.Image(reset.Transform, "Face", UiFactory.Center, Vector2.Zero, new Vector2(142f, 56f), HudStyle.Blue, "Panel");
+        face.RaycastTarget = false;
         UiFactory.Label(reset.Transform, "Text", "RESET", UiFactory.Center, Vector2.Zero, new Vector2(140f, 60f), 28f, HudStyle.Text, TextAnchor.MiddleCenter, bold: true);
         reset.Navigable = false;
         return reset;

@@ -13,7 +13,7 @@ internal sealed class WorldPalette
 
     public Material Sand { get; } = new("sand", Color.FromHex("E6D29A")) { Texture = "checker", TextureScale = new Vector2(0.02f, 0.02f) };
 
-    public Material Sea { get; } = new("sea", Color.FromHex("1F7FCF")) { Texture = "grid", TextureScale = new Vector2(0.05f, 0.05f), Emission = Color.FromHex("041A30") };
+    public Material Sea { get; } = new("sea", Color.FromHex("2A7CC4")) { Texture = "checker", TextureScale = new Vector2(0.03f, 0.03f), Emission = Color.FromHex("05182C") };
 
     public Material Bark { get; } = new("bark", Color.FromHex("6B4A2E"));
 

@@ -139,7 +139,10 @@ public class FreeRoamPlayTests
 
         if (ending == "watched")
         {
+            // the time comes when the video has left the screen, not while it is still up
             video.Earn();
+            f.W.Run(0.5);
+            Assert.True(session.IsTimeUp);
         }
 
         video.Close();
