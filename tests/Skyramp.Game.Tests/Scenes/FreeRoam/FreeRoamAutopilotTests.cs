@@ -1,6 +1,5 @@
 using System.Numerics;
 using Skyramp.Engine.Core;
-using Skyramp.Engine.Input;
 using Skyramp.Game.Scenes.FreeRoam;
 using Skyramp.Game.Track;
 using Skyramp.Game.Track.Building;
@@ -22,21 +21,18 @@ public class FreeRoamAutopilotTests(ITestOutputHelper output)
     public void Every_key_of_the_series_layout_is_collected_by_driving_its_route(int serie)
     {
         using var f = new FreeRoamWorld();
-        f.Set("Tutorial", 1);
         f.Set("Mode", 1);
         f.Set("SelectedSerie", serie);
         f.Set("SelectedVehicleIndex", serie % 7);
-        var session = f.Load();
+
+        // DRIVE on the card (Enter), and room on the clock for the whole route
+        var session = f.LoadAndDrive();
         var world = f.W.World;
         var definition = world.GetService<FreeRoamWorlds>().Definition!;
         var layout = WorldLayout.Build(definition);
         var route = definition.Routes.Single(r => r.Serie == serie);
         var keys = definition.KeyLayouts[serie].Keys;
 
-        // DRIVE on the card, and room on the clock for the whole route
-        f.W.Input.Hold(Key.Enter);
-        f.W.Frame();
-        f.W.Input.Release(Key.Enter);
         session.timeObject!.startTime = 1800f;
         session.timeObject.Restart();
         session.SpawnAt(route.Spawn);
@@ -53,9 +49,6 @@ public class FreeRoamAutopilotTests(ITestOutputHelper output)
         var closest = targets.Select(_ => float.MaxValue).ToArray();
         double limit = (path.Length / 6.0) + 30.0;
         double t = 0;
-        int spawnsSeen = 0;
-        session.SpawnAt(route.Spawn);
-        int lastSpawnWas = session.lastSpawn;
         string? fell = null;
         var trace = new List<string>();
         var passes = new List<string>();
@@ -85,13 +78,11 @@ public class FreeRoamAutopilotTests(ITestOutputHelper output)
                 trace.Add($"{t:0} s: {f.Car.Position} {f.Car.Velocity.Length():0.0} m/s, line point {pilot.Index} (leg {path.Points[pilot.Index].PieceIndex}, aim {path.Points[pilot.Index].TargetSpeed:0.0})");
             }
 
-            if (f.Car.UseGravity == false && fell is null)
+            // the water stops a car's gravity; the run ends with the first fall
+            if (!f.Car.UseGravity && fell is null)
             {
                 fell = $"in the water at {at} after {t:0.0} s, line point {before} (leg {path.Points[before].PieceIndex})";
             }
-
-            _ = spawnsSeen;
-            _ = lastSpawnWas;
         }
 
         for (int i = 0; i < keys.Count; i++)
@@ -104,7 +95,7 @@ public class FreeRoamAutopilotTests(ITestOutputHelper output)
             output.WriteLine(line);
         }
 
-        if (keys.Any(k => f.Get($"Fk{k.Index}") == 0) || Environment.GetEnvironmentVariable("FR_TRACE") == "1")
+        if (keys.Any(k => f.Get($"Fk{k.Index}") == 0))
         {
             foreach (var line in trace)
             {
