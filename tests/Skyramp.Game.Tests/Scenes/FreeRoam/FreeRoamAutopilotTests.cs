@@ -82,6 +82,7 @@ public class FreeRoamAutopilotTests(ITestOutputHelper output)
             if (!f.Car.UseGravity && fell is null)
             {
                 fell = $"in the water at {at} after {t:0.0} s, line point {before} (leg {path.Points[before].PieceIndex})";
+                break;
             }
         }
 
