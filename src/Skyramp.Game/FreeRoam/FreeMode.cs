@@ -10,6 +10,7 @@ using Skyramp.Engine.Timing;
 using Skyramp.Engine.UI;
 using Skyramp.Engine.Vehicles;
 using Skyramp.Game.Cars;
+using Skyramp.Game.Effects.Cameras;
 using Skyramp.Game.Flow;
 using Skyramp.Game.Progress;
 using Skyramp.Game.Sound;
@@ -170,6 +171,8 @@ public sealed partial class FreeMode : FreeRoamSession
             angulardrag = body.AngularDrag;
         }
 
+        cameraView = CameraViews.Stored();
+        ApplyCameraView();
         SpawnPlayer();
         if (SaveStore.GetInt(StoreKeyNames.Tutorial) == 0)
         {
@@ -286,6 +289,10 @@ public sealed partial class FreeMode : FreeRoamSession
             rig.MoveSpeed = SpawnCameraMoveSpeed;
             rig.FollowVelocity = true;
             rig.FollowTilt = true;
+
+            // straight behind the car on its new place, rather than flying there across the island
+            rig.HoldPosition = false;
+            rig.Snap();
         }
 
         var car = PlayerCar;

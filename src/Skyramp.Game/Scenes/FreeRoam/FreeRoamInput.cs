@@ -11,7 +11,8 @@ namespace Skyramp.Game.Scenes.FreeRoam;
 /// Ties the keyboard, the gamepad and the on-screen driving buttons to free roam: boost down and up, the
 /// tutorial's presses (the stick counts for the steering steps; Enter or South dismisses a display's hint;
 /// Tab or East skips once Skip is up), respawn at a spawn point and pause (their bound keys and gamepad
-/// inputs, R / North and P / Start by default; Esc and the gamepad's Back pause too) and resume, a pause when
+/// inputs, R / North and P / Start by default; Esc and the gamepad's Back pause too) and resume, the camera
+/// view (C / right shoulder by default), a pause when
 /// the window loses the focus, reset onto the wheels (T, gamepad left shoulder) while the reset button is
 /// usable, and Enter or Esc on the instruction card. On the times-up panel Esc and the pause keys do nothing:
 /// the panel waits for one of its buttons, which the focus keys reach.
@@ -96,6 +97,11 @@ public sealed class FreeRoamInput : Component
             }
 
             return;
+        }
+
+        if (input.Bindings.WasPressed(InputAction.Camera))
+        {
+            session.switchCamera();
         }
 
         if (input.Bindings.WasPressed(InputAction.Respawn) && respawnButton is not null && respawnButton.IsInteractable)

@@ -94,12 +94,20 @@ public static class FreeRoamScene
             m.clockDisplay = display;
             m.drivingControls = hud.Controls;
             m.seriesKeysTexts.AddRange(panels.KeyLines);
+            m.cameraNotice = hud.CameraNotice;
+            m.cameraNoticeText = hud.CameraNoticeText;
+        });
+        hud.SpeedBox.AddComponent<Speedometer>(s =>
+        {
+            s.value = hud.SpeedValue;
+            s.car = () => session.rccCar;
         });
         clock.TimeUp.AddListener(session.freeModeTimeUp);
         session.continueOffer = session.GameObject.AddComponent<RewardedVideoOffer>(o => o.onReward = _ => session.videoRewarded());
         session.continueHint = panels.ContinueHint;
 
         var tutorial = Tutorial(world, hud, tutorialLayer, reset);
+        tutorial.holdStepsWhile = () => panels.Pause.ActiveInHierarchy || panels.TimesUp.ActiveInHierarchy;
         Wire(world, session, tutorial, hud, reset, panels);
         Notices(hud);
         Instructions(panels, hud, definition);

@@ -389,6 +389,24 @@ public class FreeRoamPlayTests
         Assert.Equal(1100, f.Get("TotalEarning"));
     }
 
+    [Fact]
+    public void C_steps_through_the_camera_views_and_the_next_visit_starts_with_the_last()
+    {
+        using var f = new FreeRoamWorld();
+        var session = f.LoadAndDrive();
+        var rig = session.rccCamera[session.carIndex].GetComponent<Skyramp.Engine.Vehicles.FollowCameraRig>()!;
+        float chase = rig.Distance;
+        f.Tap(Key.C);
+        Assert.Equal(Skyramp.Game.Effects.Cameras.CameraView.FarChase, session.cameraView);
+        Assert.True(rig.Distance > chase);
+        Assert.Equal("CAMERA: FAR CHASE", f.Ui<Label>("Hud/CameraNotice/Text").Text);
+        f.Tap(Key.C);
+        Assert.True(rig.Rigid, "the bonnet view");
+
+        var next = f.LoadAndDrive();
+        Assert.Equal(Skyramp.Game.Effects.Cameras.CameraView.Hood, next.cameraView);
+    }
+
     [Theory]
     [InlineData("Pause/Card/Garage")]
     [InlineData("TimesUp/Card/Garage")]

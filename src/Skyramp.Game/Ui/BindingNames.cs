@@ -1,6 +1,6 @@
 using Skyramp.Engine.Input;
 
-namespace Skyramp.Game.Frontend;
+namespace Skyramp.Game.Ui;
 
 /// <summary>How the controls screen names actions, keys and gamepad inputs.</summary>
 public static class BindingNames
