@@ -151,6 +151,10 @@ public sealed partial class CareerMode : CareerSession
         ApplyCameraView();
         spawnPlayerVehicle();
         isRewardButtonReady = false;
+        if (StageRestart.Take(World))
+        {
+            cancelInstructionPanel();
+        }
     }
 
     protected override void Update()
