@@ -466,6 +466,7 @@ public sealed partial class CareerMode : CareerSession
     public override void checkpointCollected(Transform transform)
     {
         checkpointTransform = transform;
+        CheckpointSplit();
         SetActive(checkpointCollectedImage, true);
         Invoke(hideCall ??= hide, 1.2f);
     }
