@@ -73,11 +73,14 @@ public sealed partial class CareerMode
         newBest = CareerProgress.RecordBestTime(stage, finish, runSplits);
     }
 
-    /// <summary>What the level end says under the title: the time, and "NEW BEST" or the best to beat.</summary>
+    /// <summary>
+    /// What the level end says under the title: the time, then "NEW BEST" when it beat an earlier best, or the
+    /// best it did not beat; the first clear of a stage is recorded as its best but has nothing to beat.
+    /// </summary>
     private string FinishLine()
     {
         string time = FinishTimeLabel(finishSeconds);
-        if (newBest)
+        if (newBest && previousBest > 0)
         {
             return time + "   NEW BEST";
         }

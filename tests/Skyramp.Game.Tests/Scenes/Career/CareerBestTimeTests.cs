@@ -48,10 +48,10 @@ public class CareerBestTimeTests
 
     /// <summary>A clear is stored as the best only when it beats the best there is (or there is none), with its checkpoint times.</summary>
     [Theory]
-    [InlineData(0, true)]
-    [InlineData(1_000_000, true)]
-    [InlineData(1, false)]
-    public void The_best_time_is_written_only_when_beaten(int best, bool beaten)
+    [InlineData(0, true, "")]
+    [InlineData(1_000_000, true, "   NEW BEST")]
+    [InlineData(1, false, "   BEST 0:00.01")]
+    public void The_best_time_is_written_only_when_beaten(int best, bool beaten, string said)
     {
         using var w = StartRun(best, 5, 7);
         var career = CareerMode.instance!;
@@ -63,22 +63,19 @@ public class CareerBestTimeTests
         int finish = StageTimes.Hundredths(career.finishSeconds);
         Assert.InRange(finish, 290, 400);
         Assert.Equal(beaten, career.newBest);
-        string line = career.finishTimeText!.Text;
+        Assert.Equal(CareerMode.FinishTimeLabel(career.finishSeconds) + said, career.finishTimeText!.Text);
         if (beaten)
         {
             Assert.Equal(finish, w.Store.GetInt("BestTime0"));
             Assert.Equal(1, w.Store.GetInt("BestTime0Splits"));
             Assert.Equal(career.runSplits[0], w.Store.GetInt("BestTime0Split0"));
             Assert.InRange(career.runSplits[0], 190, 300);
-            Assert.EndsWith("NEW BEST", line);
         }
         else
         {
             Assert.Equal(best, w.Store.GetInt("BestTime0"));
             Assert.Equal(2, w.Store.GetInt("BestTime0Splits"));
             Assert.Equal(5, w.Store.GetInt("BestTime0Split0"));
-            Assert.EndsWith("BEST " + StageTimes.Format(best), line);
-            Assert.DoesNotContain("NEW", line);
         }
     }
 
