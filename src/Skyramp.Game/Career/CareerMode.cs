@@ -152,6 +152,10 @@ public sealed partial class CareerMode : CareerSession
         ApplyCameraView();
         spawnPlayerVehicle();
         isRewardButtonReady = false;
+        if (StageRestart.Take(World))
+        {
+            cancelInstructionPanel();
+        }
     }
 
     protected override void Update()
@@ -463,6 +467,7 @@ public sealed partial class CareerMode : CareerSession
     public override void checkpointCollected(Transform transform)
     {
         checkpointTransform = transform;
+        CheckpointSplit();
         SetActive(checkpointCollectedImage, true);
         Invoke(hideCall ??= hide, 1.2f);
     }
