@@ -23,7 +23,7 @@ public sealed class SeriesLook
             "3A3236", "4A3A36", "2C2426", "1E1A1C", "FF6A1A", "FFB000"),
         new(SceneryKind.Neon, "0E1028", "grid", "05051A", "2A1850", "1E1440", 0.0048f, "6A60A0", 0.7f, "B0A8FF", 0.55f,
             "1C2040", "262A50", "14162E", "30344A", "FF3DDC", "3DF2FF"),
-        new(SceneryKind.Sky, "F4F6FA", "grass", "3E7FF0", "FFE6F0", "F0E8F2", 0.0030f, "B8B0D0", 0.9f, "FFF0E0", 1.05f,
+        new(SceneryKind.Sky, "F6DCEA", "grass", "4A6FE8", "FFC8DC", "F8D4E4", 0.0030f, "B8B0D0", 0.9f, "FFF0E0", 1.05f,
             "6FCB5A", "8C6A4A", "FFFFFF", "9AA0AA", "FFF0A0", "FF8AD8"),
     };
 
