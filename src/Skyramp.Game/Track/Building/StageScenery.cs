@@ -23,6 +23,9 @@ internal static class StageScenery
     private static readonly Mesh Drum = MeshFactory.Cylinder(1f, 1f, 7);
     private static readonly Mesh Spike = MeshFactory.Cone(1f, 1f, 7);
 
+    /// <summary>Thin things (trunks, poles, stems) need few sides.</summary>
+    private static readonly Mesh Post = MeshFactory.Cylinder(1f, 1f, 4);
+
     public static GameObject Build(GameObject root, StageLayout layout, StagePath path, float groundLevel, SeriesLook look)
     {
         var d = layout.Definition;
@@ -369,8 +372,8 @@ internal static class StageScenery
             {
                 var p = foot + new Vector3(R(-0.5f, 0.5f) * r, 0f, R(-0.5f, 0.5f) * r);
                 float h = R(4f, 7f);
-                Put(Drum, look.Third, p + Vector3.UnitY * (h / 2f), new Vector3(0.35f, h, 0.35f));
-                Put(Ball, look.Second, p + Vector3.UnitY * h, new Vector3(2.2f, 0.7f, 2.2f), R(0f, 3f));
+                Put(Post, look.Third, p + Vector3.UnitY * (h / 2f), new Vector3(0.35f, h, 0.35f));
+                Put(Spike, look.Second, p + Vector3.UnitY * (h - 0.4f), new Vector3(2.4f, 0.9f, 2.4f), R(0f, 3f));
             }
         }
 
@@ -381,8 +384,8 @@ internal static class StageScenery
         {
             var foot = Foot(at);
             float h = R(3f, 5f);
-            Put(Drum, look.Second, foot + Vector3.UnitY * (h / 2f), new Vector3(0.45f, h, 0.45f));
-            Put(Drum, look.Second, foot + new Vector3(0.7f, h * 0.6f, 0f), new Vector3(0.3f, h * 0.35f, 0.3f));
+            Put(Post, look.Second, foot + Vector3.UnitY * (h / 2f), new Vector3(0.45f, h, 0.45f));
+            Put(Post, look.Second, foot + new Vector3(0.7f, h * 0.6f, 0f), new Vector3(0.3f, h * 0.35f, 0.3f));
             _ = roadY;
         }
 
@@ -391,7 +394,7 @@ internal static class StageScenery
             var foot = Foot(at);
             float h = R(6f, 11f);
             _ = roadY;
-            Put(Drum, look.Third, foot + Vector3.UnitY * 0.8f, new Vector3(0.4f, 1.6f, 0.4f));
+            Put(Post, look.Third, foot + Vector3.UnitY * 0.8f, new Vector3(0.4f, 1.6f, 0.4f));
             Put(Spike, look.Second, foot + Vector3.UnitY * 1.2f, new Vector3(h * 0.3f, h, h * 0.3f), R(0f, 3f));
             Put(Spike, look.Light, foot + Vector3.UnitY * (1.2f + h * 0.65f), new Vector3(h * 0.11f, h * 0.36f, h * 0.11f));
         }
@@ -439,7 +442,7 @@ internal static class StageScenery
             var foot = Foot(at);
             float h = top - ground;
             float yaw = MathF.Atan2(-right.Z, right.X);
-            Put(Drum, look.Rock, foot + Vector3.UnitY * (h / 2f), new Vector3(0.18f, h, 0.18f));
+            Put(Post, look.Rock, foot + Vector3.UnitY * (h / 2f), new Vector3(0.18f, h, 0.18f));
             Put(Cube, look.Rock, new Vector3(at.X, top, at.Z) - right * side * 0.9f, new Vector3(2f, 0.15f, 0.2f), yaw);
             Put(Cube, look.Light, new Vector3(at.X, top - 0.15f, at.Z) - right * side * 1.7f, new Vector3(0.8f, 0.2f, 0.45f), yaw);
         }
@@ -451,7 +454,7 @@ internal static class StageScenery
             if (rng.NextDouble() < 0.6)
             {
                 float h = R(2f, 4f);
-                Put(Drum, look.Second, at + Vector3.UnitY * (0.6f + h / 2f), new Vector3(0.3f, h, 0.3f));
+                Put(Post, look.Second, at + Vector3.UnitY * (0.6f + h / 2f), new Vector3(0.3f, h, 0.3f));
                 Put(Ball, look.Main, at + Vector3.UnitY * (0.6f + h), new Vector3(1.6f, 1.4f, 1.6f));
             }
         }
