@@ -151,6 +151,10 @@ public sealed partial class CareerMode : CareerSession
         ApplyCameraView();
         spawnPlayerVehicle();
         isRewardButtonReady = false;
+        if (StageRestart.Take(World))
+        {
+            cancelInstructionPanel();
+        }
     }
 
     protected override void Update()
@@ -462,6 +466,7 @@ public sealed partial class CareerMode : CareerSession
     public override void checkpointCollected(Transform transform)
     {
         checkpointTransform = transform;
+        CheckpointSplit();
         SetActive(checkpointCollectedImage, true);
         Invoke(hideCall ??= hide, 1.2f);
     }

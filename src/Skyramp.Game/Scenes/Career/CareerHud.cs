@@ -76,6 +76,13 @@ internal sealed class CareerHud
         CameraNotice = camera.GameObject;
         CameraNotice.SetActive(false);
 
+        // the split, for two seconds after a checkpoint or the finish, right of the clock
+        var split = UiFactory.Image(root, "Split", UiFactory.TopCenter, new Vector2(222f, -54f), new Vector2(170f, 56f), HudStyle.Pill, "Panel");
+        split.RaycastTarget = false;
+        SplitText = UiFactory.Label(split.Transform, "Text", string.Empty, UiFactory.Center, Vector2.Zero, new Vector2(164f, 52f), 32f, HudStyle.Text, TextAnchor.MiddleCenter, bold: true);
+        SplitNotice = split.GameObject;
+        SplitNotice.SetActive(false);
+
         KeyNotice = Notice(root, "KeyNotice", "KEY COLLECTED", "Key", HudStyle.Cyan);
         CheckpointNotice = Notice(root, "CheckpointNotice", "CHECKPOINT", "Check", HudStyle.Green);
     }
@@ -124,6 +131,10 @@ internal sealed class CareerHud
     public GameObject CameraNotice { get; }
 
     public Label CameraNoticeText { get; }
+
+    public GameObject SplitNotice { get; }
+
+    public Label SplitText { get; }
 
     public GameObject KeyNotice { get; }
 

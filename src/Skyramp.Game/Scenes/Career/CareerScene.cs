@@ -85,6 +85,8 @@ public static class CareerScene
             m.vehicles = cars;
             m.positionInEachLevel = starts;
             m.checkpointCollectedImage = hud.CheckpointNotice;
+            m.splitNotice = hud.SplitNotice;
+            m.splitText = hud.SplitText;
             m.keyCollectedImage = hud.KeyNotice;
             m.cameraNotice = hud.CameraNotice;
             m.cameraNoticeText = hud.CameraNoticeText;
