@@ -56,8 +56,11 @@ public static class StageBuilder
             Furnish(piece, laid);
         }
 
-        Sea(root, layout, seaLevel);
-        return new BuiltStage(definition, layout, layout.BuildPath(tuning), root, start.Transform);
+        var look = SeriesLook.For(definition.Series);
+        Sea(root, layout, seaLevel, look.Ground);
+        var path = layout.BuildPath(tuning);
+        StageScenery.Build(root, layout, path, seaLevel, look);
+        return new BuiltStage(definition, layout, path, root, start.Transform);
     }
 
     /// <summary>Builds stage <paramref name="number"/> from the game's stage files; null (logged) when its file cannot be used.</summary>
@@ -200,14 +203,14 @@ public static class StageBuilder
     }
 
     /// <summary>The sea under the whole track: what people see, and the "water" volume that ends any fall.</summary>
-    private static void Sea(GameObject root, StageLayout layout, float seaLevel)
+    private static void Sea(GameObject root, StageLayout layout, float seaLevel, Material ground)
     {
-        const float margin = 150f;
+        const float margin = 320f;
         var min = layout.BoundsMin;
         var max = layout.BoundsMax;
         var centre = new Vector3((min.X + max.X) / 2f, seaLevel, (min.Z + max.Z) / 2f);
         var size = new Vector2(max.X - min.X + 2f * margin, max.Z - min.Z + 2f * margin);
-        var sea = TrackParts.Model(root, "Sea", MeshFactory.Box(size.X, 0.5f, size.Y), Colours.Sea, centre);
+        var sea = TrackParts.Model(root, "Sea", MeshFactory.Box(size.X, 0.5f, size.Y), ground, centre);
         var volume = TrackParts.Volume(sea, "Sea Volume", TrackTags.Water, new Vector3(size.X, 8f, size.Y), new Vector3(0f, -3.5f, 0f));
         _ = volume;
     }

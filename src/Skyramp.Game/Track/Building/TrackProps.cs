@@ -18,6 +18,7 @@ internal static class TrackProps
         var at = TrackParts.At(piece, "Start Line", laid.Middle);
         TrackParts.MakeVolume(at, TrackTags.Start, new Vector3(d.Width + 2f, 5f, 1.5f), new Vector3(0f, 2.5f, 0f));
         TrackParts.Gantry(at, d.Width, 6f, Colours.Pillar, Colours.StartBanner);
+        BannerText(at, "START", d.Width, 6f, 0.6f);
         TrackParts.Model(at, "Line", MeshFactory.Box(d.Width, 0.04f, 1f), Colours.Chequer, new Vector3(0f, 0.03f, 0f));
     }
 
@@ -27,7 +28,15 @@ internal static class TrackProps
         var at = TrackParts.At(piece, "Finish Line", laid.Middle);
         TrackParts.MakeVolume(at, TrackTags.Finish, new Vector3(d.Width + 2f, 6f, 1.5f), new Vector3(0f, 3f, 0f));
         TrackParts.Gantry(at, d.Width, 6.5f, Colours.Chequer, Colours.FinishBanner, 0.9f);
+        BannerText(at, "FINISH", d.Width, 6.5f, 0.9f);
         TrackParts.Model(at, "Line", MeshFactory.Box(d.Width, 0.04f, 2f), Colours.Chequer, new Vector3(0f, 0.03f, 0f));
+    }
+
+    /// <summary>The banner's word in block letters on its face towards the coming car, sized to fit the banner.</summary>
+    private static void BannerText(GameObject at, string word, float width, float height, float bannerDepth)
+    {
+        float cell = MathF.Min(0.2f, (width + 1.4f) / (word.Length * 6 - 1));
+        TrackParts.Model(at, "Banner Text", BlockLetters.Word(word, cell, 0.1f), Colours.BannerText, new Vector3(0f, height, -bannerDepth / 2f - 0.05f));
     }
 
     /// <summary>The checkpoint volume; its first child is the respawn point, on the road and facing along it.</summary>
