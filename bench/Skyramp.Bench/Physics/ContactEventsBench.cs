@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Skyramp.Engine.Core;
+using Skyramp.Engine.Hosting;
 using Skyramp.Engine.Physics;
 using Skyramp.Engine.Timing;
 
@@ -13,14 +14,14 @@ namespace Skyramp.Bench.Physics;
 [MemoryDiagnoser]
 public class ContactEventsBench
 {
-    private ManualClock clock = null!;
+    private HeadlessHost host = null!;
     private World world = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        clock = new ManualClock();
-        world = new World(clock);
+        host = new HeadlessHost(GameTime.FixedStep, rethrowHookExceptions: false);
+        world = host.World;
         var floor = new GameObject(world, "Floor");
         floor.AddComponent<BoxCollider>(c =>
         {
@@ -50,13 +51,12 @@ public class ContactEventsBench
     }
 
     [GlobalCleanup]
-    public void Cleanup() => world.Dispose();
+    public void Cleanup() => host.Dispose();
 
     [Benchmark(Description = "40 crates in a pile, stays delivered")]
     public void Step()
     {
-        clock.Advance(GameTime.FixedStep);
-        world.RunFrame();
+        host.Frame();
     }
 
     private sealed class Listener : Component

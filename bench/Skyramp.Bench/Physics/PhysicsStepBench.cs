@@ -5,6 +5,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Skyramp.Engine.Core;
+using Skyramp.Engine.Hosting;
 using Skyramp.Engine.Physics;
 using Skyramp.Engine.Rendering;
 using Skyramp.Engine.Timing;
@@ -23,7 +24,7 @@ public class PhysicsStepBench
 {
     private const int Cars = 10;
 
-    private ManualClock clock = null!;
+    private HeadlessHost host = null!;
     private World world = null!;
     private JWorld raw = null!;
     private RigidBody[] rawCars = null!;
@@ -33,8 +34,8 @@ public class PhysicsStepBench
     [GlobalSetup]
     public void Setup()
     {
-        clock = new ManualClock();
-        world = new World(clock);
+        host = new HeadlessHost(GameTime.FixedStep, rethrowHookExceptions: false);
+        world = host.World;
         var ground = new GameObject(world, "Ground");
         ground.AddComponent<BoxCollider>(c =>
         {
@@ -82,7 +83,7 @@ public class PhysicsStepBench
     [GlobalCleanup]
     public void Cleanup()
     {
-        world.Dispose();
+        host.Dispose();
         raw.Dispose();
     }
 
@@ -113,7 +114,6 @@ public class PhysicsStepBench
     [Benchmark(Description = "our step with the car kit, 10 cars")]
     public void Frame()
     {
-        clock.Advance(GameTime.FixedStep);
-        world.RunFrame();
+        host.Frame();
     }
 }

@@ -1,6 +1,5 @@
-using Skyramp.Engine.Core;
+using Skyramp.Engine.Hosting;
 using Skyramp.Engine.Platform;
-using Skyramp.Engine.Timing;
 
 namespace Skyramp.Engine.Tests.Platform;
 
@@ -9,9 +8,9 @@ public class PlatformTests
     [Fact]
     public void The_current_services_are_the_ones_installed_in_the_world()
     {
-        using var world = new World(new ManualClock()) { RethrowHookExceptions = true };
+        using var host = new HeadlessHost();
         var fake = new FakePlatformServices { DeviceModel = "Bench rig" };
-        world.SetService<IPlatformServices>(fake);
+        host.World.SetService<IPlatformServices>(fake);
 
         Assert.Same(fake, Engine.Platform.Platform.Current);
         Assert.True(Engine.Platform.Platform.Current.OpenUrl("https://skyramp.example/"));
@@ -36,7 +35,7 @@ public class PlatformTests
     [Fact]
     public void Without_installed_services_a_stand_in_answers_and_says_so()
     {
-        using var world = new World(new ManualClock()) { RethrowHookExceptions = true };
+        using var host = new HeadlessHost();
         var services = Engine.Platform.Platform.Current;
         services.Quit();
 

@@ -1,5 +1,5 @@
 using Skyramp.Engine.Core;
-using Skyramp.Engine.Timing;
+using Skyramp.Engine.Hosting;
 using Skyramp.Game.Progress;
 
 namespace Skyramp.Game.Tests.Progress;
@@ -35,7 +35,8 @@ public class SessionValuesTests
     [Fact]
     public void A_car_tag_survives_cloning_the_car()
     {
-        using var world = new World(new ManualClock()) { RethrowHookExceptions = true };
+        using var host = new HeadlessHost();
+        var world = host.World;
         var car = new GameObject("car");
         car.AddComponent<CarID>().carID = 4;
 

@@ -51,20 +51,23 @@ public class CareerAutopilotTests(ITestOutputHelper output)
         });
         double limit = built.TimeLimitMinutes * 60.0;
 
-        double t = 0;
         int respawns = career.reSpawnCount;
+        int before = pilot.Index;
         var lost = new List<string>();
-        while (t < limit + 30.0 && w.Store.GetInt("ClearedLevels") == 0 && !career.failText!.ActiveInHierarchy)
-        {
-            int before = pilot.Index;
-            w.Frame(1 / 50.0);
-            t += 1 / 50.0;
-            if (career.reSpawnCount != respawns)
+        w.TryRunUntil(
+            () =>
             {
-                respawns = career.reSpawnCount;
-                lost.Add($"piece {built.Path.Points[before].PieceIndex} ({built.Definition.Pieces[built.Path.Points[before].PieceIndex].Type})");
-            }
-        }
+                if (career.reSpawnCount != respawns)
+                {
+                    respawns = career.reSpawnCount;
+                    lost.Add($"piece {built.Path.Points[before].PieceIndex} ({built.Definition.Pieces[built.Path.Points[before].PieceIndex].Type})");
+                }
+
+                before = pilot.Index;
+                return w.Store.GetInt("ClearedLevels") != 0 || career.failText!.ActiveInHierarchy;
+            },
+            limit + 30.0,
+            frameSeconds: 1 / 50.0);
 
         var timer = career.timeText!.GetComponent<CountdownTimer>()!;
         float left = timer.RemainingWholeSeconds;
