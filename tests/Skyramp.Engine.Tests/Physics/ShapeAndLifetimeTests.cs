@@ -131,7 +131,9 @@ public class ShapeAndLifetimeTests
 
         s.Steps(20);
         floor.Transform.Position += new Vector3(40, 0, 0);
-        var overNew = s.Ball("OverNew", new Vector3(40, 3, 0));
+        // over the middle of one of the mesh's triangles: a ball that lands hard on a seam between triangles
+        // is held sunk in by the edge filter for a while, for longer or shorter from one run to the next
+        var overNew = s.Ball("OverNew", new Vector3(42.5f, 3, 1));
         var overOld = s.Ball("OverOld", new Vector3(0, 3, 0));
         s.Seconds(2f);
 
