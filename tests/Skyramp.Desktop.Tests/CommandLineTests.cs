@@ -19,7 +19,8 @@ public class CommandLineTests
     [Fact]
     public void Every_option_reaches_the_host()
     {
-        var (code, o, _) = Parse("--scene", "Garage", "--data-dir", "/tmp/sr", "--frames", "12", "--screenshot", "out/x.png", "--size", "1600x1000", "--fullscreen");
+        var (code, o, _) = Parse("--scene", "Garage", "--data-dir", "/tmp/sr", "--frames", "12", "--screenshot", "out/x.png", "--size", "1600x1000", "--fullscreen",
+            "--quality", "1", "--fps", "30", "--stats", "out/frames.json");
 
         Assert.Equal(0, code);
         Assert.NotNull(o);
@@ -30,6 +31,24 @@ public class CommandLineTests
         Assert.True(Path.IsPathRooted(o.Screenshot));
         Assert.Equal(new WindowSize(1600, 1000), o.Size);
         Assert.True(o.Fullscreen);
+        Assert.Equal(1, o.Quality);
+        Assert.Equal(30, o.FrameRate);
+        Assert.Equal(Path.GetFullPath("out/frames.json"), o.Stats);
+        Assert.False(o.RawDraw);
+    }
+
+    [Theory]
+    [InlineData(new string[0], null)]
+    [InlineData(new[] { "--uncapped" }, 0)]
+    [InlineData(new[] { "--fps", "0" }, 0)]
+    [InlineData(new[] { "--uncapped", "--fps", "0" }, 0)]
+    [InlineData(new[] { "--fps", "144" }, 144)]
+    public void The_frame_rate_cap_is_the_games_own_unless_given(string[] args, int? expected)
+    {
+        var (code, o, _) = Parse(args);
+
+        Assert.Equal(0, code);
+        Assert.Equal(expected, o!.FrameRate);
     }
 
     [Fact]
@@ -43,6 +62,9 @@ public class CommandLineTests
         Assert.Null(o.Screenshot);
         Assert.Equal(new WindowSize(1280, 800), o.Size);
         Assert.False(o.Fullscreen);
+        Assert.Null(o.Quality);
+        Assert.Null(o.FrameRate);
+        Assert.Null(o.Stats);
     }
 
     [Theory]
@@ -53,9 +75,16 @@ public class CommandLineTests
     [InlineData("--frames", "many", "'many' is not")]
     [InlineData("--screenshot", "shot.jpg", "must name a .png file")]
     [InlineData("--colour", "red", "--colour")]
+    [InlineData("--quality", "3", "--quality must be 0, 1 or 2; '3' is not.")]
+    [InlineData("--quality", "-1", "--quality must be 0, 1 or 2")]
+    [InlineData("--quality", "high", "'high' is not")]
+    [InlineData("--fps", "-1", "--fps must be a whole number from 0 to 1000")]
+    [InlineData("--fps", "60.5", "'60.5' is not")]
+    [InlineData("--stats", "frames.txt", "--stats must name a .json file; 'frames.txt' does not.")]
+    [InlineData("--uncapped --fps", "30", "--uncapped and --fps 30 contradict each other")]
     public void Bad_input_is_refused_with_a_sentence_and_the_game_does_not_start(string option, string value, string expected)
     {
-        var (code, o, error) = Parse(option, value);
+        var (code, o, error) = Parse([.. option.Split(' '), value]);
 
         Assert.Equal(CommandLine.BadInput, code);
         Assert.Null(o);

@@ -31,6 +31,58 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(top.B > top.G && top.B > bottom.B, $"top {top}, bottom {bottom}");
     }
 
+    [SkippableFact]
+    public void A_run_with_stats_writes_its_frame_report_at_exit()
+    {
+        Skip.IfNot(DesktopProcess.HasDisplay, "no display: set DISPLAY or run the tests under xvfb-run to open the window");
+        var report = Path.Combine(dir, "reports", "sandbox.json");
+
+        var result = DesktopProcess.Run(new[] { "--scene", "Sandbox", "--frames", "40", "--uncapped", "--quality", "0", "--stats", report, "--data-dir", Path.Combine(dir, "data") });
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Error}\n{result.Output}");
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(report));
+        var root = doc.RootElement;
+        Assert.Equal(40, root.GetProperty("frames").GetInt32());
+        Assert.Equal(0, root.GetProperty("quality").GetInt32());
+        Assert.Equal(0, root.GetProperty("frameRateCap").GetInt32());
+        Assert.Equal(40 / Diagnostics.FrameStats.ProbeEvery, root.GetProperty("probeFrames").GetInt32());
+        var frame = root.GetProperty("frameMs");
+        Assert.True(frame.GetProperty("median").GetDouble() > 0);
+        Assert.True(frame.GetProperty("median").GetDouble() <= frame.GetProperty("p95").GetDouble());
+        Assert.True(frame.GetProperty("p99").GetDouble() <= frame.GetProperty("worst").GetDouble());
+
+        // quality 0 draws no shadows; the 3D view is timed
+        Assert.Equal(0, root.GetProperty("phaseMs").GetProperty("shadows").GetDouble());
+        Assert.True(root.GetProperty("phaseMs").GetProperty("view3D").GetDouble() > 0);
+        Assert.True(root.GetProperty("draws").GetInt32() > 0);
+        Assert.True(root.GetProperty("triangles").GetInt64() > 0);
+    }
+
+    [SkippableFact]
+    public void The_plain_measuring_mode_makes_the_same_draws_of_the_same_triangles_as_the_game()
+    {
+        Skip.IfNot(DesktopProcess.HasDisplay, "no display: set DISPLAY or run the tests under xvfb-run to open the window");
+
+        System.Text.Json.JsonElement Report(string name, params string[] extra)
+        {
+            var report = Path.Combine(dir, name + ".json");
+            var result = DesktopProcess.Run([.. new[] { "--scene", "Sandbox", "--frames", "20", "--uncapped", "--stats", report, "--data-dir", Path.Combine(dir, "data-" + name) }, .. extra]);
+            Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Error}\n{result.Output}");
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(report));
+            return doc.RootElement.Clone();
+        }
+
+        var game = Report("game");
+        var raw = Report("raw", "--raw-draw");
+
+        Assert.Equal("game", game.GetProperty("renderer").GetString());
+        Assert.Equal("raw", raw.GetProperty("renderer").GetString());
+        Assert.Equal(game.GetProperty("draws").GetInt32(), raw.GetProperty("draws").GetInt32());
+        Assert.Equal(game.GetProperty("triangles").GetInt64(), raw.GetProperty("triangles").GetInt64());
+        Assert.False(raw.GetProperty("edgeSmoothing").GetBoolean());
+        Assert.Equal(0, raw.GetProperty("phaseMs").GetProperty("composite").GetDouble());
+    }
+
     public static TheoryData<string> Scenes()
     {
         using var host = new HeadlessHost();
@@ -128,6 +180,7 @@ public sealed class WindowSmokeTests : IDisposable
     [InlineData("--size", "big", "--size must be WIDTHxHEIGHT")]
     [InlineData("--size", "20x20", "out of range")]
     [InlineData("--scene", "Nowhere", "there is no scene 'Nowhere'")]
+    [InlineData("--quality", "5", "--quality must be 0, 1 or 2")]
     public void Bad_input_gives_a_clear_error_and_a_failing_exit_code(string option, string value, string expected)
     {
         var result = DesktopProcess.Run(new[] { option, value, "--frames", "1" }, withoutDisplay: true);

@@ -19,17 +19,7 @@ public static class CommandLine
         {
             Description = "Run this many frames, then quit.",
             HelpName = "N",
-            CustomParser = r =>
-            {
-                var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
-                if (int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n) && n >= 1)
-                {
-                    return n;
-                }
-
-                r.AddError($"--frames must be a whole number, 1 or more; '{text}' is not.");
-                return null;
-            },
+            CustomParser = r => WholeNumber(r, 1, int.MaxValue, "--frames must be a whole number, 1 or more"),
         };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file.", HelpName = "FILE" };
         screenshot.Validators.Add(r =>
@@ -58,8 +48,48 @@ public static class CommandLine
             },
         };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Open full screen (F11 toggles)." };
+        var quality = new Option<int?>("--quality")
+        {
+            Description = "Drawing quality: 0 low, 1 medium, 2 high (the default).",
+            HelpName = "0|1|2",
+            CustomParser = r => WholeNumber(r, 0, 2, "--quality must be 0, 1 or 2"),
+        };
+        var fps = new Option<int?>("--fps")
+        {
+            Description = "Frame-rate cap; 0 lifts it and vertical sync, for measuring.",
+            HelpName = "N",
+            CustomParser = r => WholeNumber(r, 0, 1000, "--fps must be a whole number from 0 to 1000"),
+        };
+        var uncapped = new Option<bool>("--uncapped") { Description = "No frame-rate cap and no vertical sync (the same as --fps 0)." };
+        var stats = new Option<string?>("--stats") { Description = "At exit, write a frame report (frame times, phases, allocations) as JSON.", HelpName = "FILE" };
+        stats.Validators.Add(r =>
+        {
+            var v = r.GetValueOrDefault<string?>();
+            if (v is not null && !v.EndsWith(".json", StringComparison.OrdinalIgnoreCase))
+            {
+                r.AddError($"--stats must name a .json file; '{v}' does not.");
+            }
+        });
+        var rawDraw = new Option<bool>("--raw-draw")
+        {
+            Description = "Measuring only: draw the scene's visible meshes with plain Raylib instead of the game's renderer.",
+            Hidden = true,
+        };
 
-        var root = new RootCommand("Skyramp: a stunt-driving game.") { scene, dataDir, frames, screenshot, size, fullscreen };
+        var drawPanels = new Option<bool>("--draw-panels")
+        {
+            Description = "Checking only: draw a full-window panel over the view instead of mixing it into the view.",
+            Hidden = true,
+        };
+
+        var root = new RootCommand("Skyramp: a stunt-driving game.") { scene, dataDir, frames, screenshot, size, fullscreen, quality, fps, uncapped, stats, rawDraw, drawPanels };
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(uncapped) && r.GetValue(fps) is int n && n != 0)
+            {
+                r.AddError($"--uncapped and --fps {n} contradict each other; give one of them.");
+            }
+        });
         root.SetAction(result =>
         {
             var shot = result.GetValue(screenshot);
@@ -71,9 +101,26 @@ public static class CommandLine
                 Screenshot = shot is null ? null : Path.GetFullPath(shot),
                 Size = result.GetValue(size),
                 Fullscreen = result.GetValue(fullscreen),
+                Quality = result.GetValue(quality),
+                FrameRate = result.GetValue(uncapped) ? 0 : result.GetValue(fps),
+                Stats = result.GetValue(stats) is string file ? Path.GetFullPath(file) : null,
+                RawDraw = result.GetValue(rawDraw),
+                DrawPanels = result.GetValue(drawPanels),
             });
         });
         return root;
+    }
+
+    private static int? WholeNumber(System.CommandLine.Parsing.ArgumentResult r, int min, int max, string rule)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+        if (int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n) && n >= min && n <= max)
+        {
+            return n;
+        }
+
+        r.AddError($"{rule}; '{text}' is not.");
+        return null;
     }
 
     /// <summary>Parses and runs; errors go to stderr, one sentence each, and give <see cref="BadInput"/>.</summary>

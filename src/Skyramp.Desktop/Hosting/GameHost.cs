@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Skyramp.Desktop.Audio;
+using Skyramp.Desktop.Diagnostics;
 using Skyramp.Desktop.Input;
 using Skyramp.Desktop.Platform;
 using Skyramp.Desktop.Rendering;
@@ -10,6 +11,7 @@ using Skyramp.Engine.Core;
 using Skyramp.Engine.Diagnostics;
 using Skyramp.Engine.Input;
 using Skyramp.Engine.Platform;
+using Skyramp.Engine.Rendering;
 using Skyramp.Engine.Storage;
 using Skyramp.Engine.Timing;
 using Skyramp.Game.Scenes;
@@ -79,7 +81,8 @@ internal sealed class GameHost
         ClipSynth.MakeAll();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // a run without a frame-rate cap is for measuring: vertical sync would cap it again
+        Raylib.SetConfigFlags(options.FrameRate == 0 ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, "Skyramp");
 
         try
@@ -120,18 +123,28 @@ internal sealed class GameHost
         {
             Raylib.SetWindowMinSize(WindowSize.MinSide, 240);
             Raylib.SetExitKey(KeyboardKey.Null);
-            int fps = platform.TargetFrameRate;
+            int fps = options.FrameRate ?? platform.TargetFrameRate;
             Raylib.SetTargetFPS(Math.Max(0, fps));
             if (options.Fullscreen)
             {
                 fullscreen.Toggle();
             }
 
+            if (options.Quality is int level)
+            {
+                world.GetService<QualitySettings>().Level = level;
+            }
+
             var fontDir = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
-            using var renderer = new SceneRenderer();
+            using var renderer = new SceneRenderer(plain: options.RawDraw);
             if (!renderer.ShaderReady)
             {
                 Log.Warning("the lit shader did not compile; drawing with Raylib's plain shader");
+            }
+
+            if (!renderer.SmoothingPays)
+            {
+                Log.Info($"drawing with a software rasteriser ({renderer.GlRenderer}): edges are not smoothed, the pass would cost more than it gives");
             }
 
             using var audio = new RaylibAudio();
@@ -147,23 +160,31 @@ internal sealed class GameHost
             Log.Info($"scene '{sceneName}' loaded; window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
 
             long frame = 0;
+            var stats = options.Stats is null ? null : new FrameStats();
+            double startup = 0;
+            var cpuAtStart = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
             var clock = System.Diagnostics.Stopwatch.StartNew();
             while (!Raylib.WindowShouldClose() && !platform.QuitRequested)
             {
                 frame++;
+                stats?.BeginFrame();
                 bool last = options.Frames is int n && frame >= n;
                 UpdateScreenSize();
                 world.RunFrame();
                 ApplyCursorLock(Raylib.IsWindowFocused());
                 audio.Sync(world);
                 ApplyDisplayRequests(ref fps);
+                stats?.Mark(FramePhase.World);
 
                 int w = Raylib.GetScreenWidth();
                 int h = Raylib.GetScreenHeight();
+                // a full-window panel is mixed into the view instead of drawn over it (the plain mode draws it as it is)
+                var veil = options.RawDraw || options.DrawPanels ? Veil.None : ui.Prepare(world, w, h);
                 Raylib.BeginDrawing();
-                renderer.Draw(world, w, h);
+                renderer.Draw(world, w, h, stats, veil);
                 ui.Draw(world);
                 banner.Draw(world.Time.UnscaledDeltaTime, w, h);
+                stats?.Mark(FramePhase.Interface);
                 if (world.Input.GetKeyDown(Key.F12))
                 {
                     TakeScreenshot(banner);
@@ -171,6 +192,13 @@ internal sealed class GameHost
 
                 bool shotFailed = last && options.Screenshot is not null && !SaveScreen(options.Screenshot);
                 Raylib.EndDrawing();
+                stats?.Mark(FramePhase.Present);
+                stats?.EndFrame();
+                if (frame == 1)
+                {
+                    startup = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
+                }
+
                 if (shotFailed)
                 {
                     return 1;
@@ -184,8 +212,61 @@ internal sealed class GameHost
 
             ApplyCursorLock(windowFocused: false);
             double seconds = clock.Elapsed.TotalSeconds;
-            Log.Info($"{frame} frames in {seconds:0.00} s ({(seconds > 0 ? frame / seconds : 0):0.0} per second), {renderer.DrawnCount} objects in {renderer.DrawCalls} draws in the last");
+            Log.Info($"{frame} frames in {seconds:0.00} s ({(seconds > 0 ? frame / seconds : 0):0.0} per second), first shown {startup:0.00} s after start, {renderer.DrawnCount} objects in {renderer.DrawCalls} draws in the last");
+            if (stats is not null)
+            {
+                using var self = System.Diagnostics.Process.GetCurrentProcess();
+                var info = new FrameRunInfo
+                {
+                    Scene = sceneName,
+                    Renderer = options.RawDraw ? "raw" : "game",
+                    Width = Raylib.GetScreenWidth(),
+                    Height = Raylib.GetScreenHeight(),
+                    Quality = world.GetService<QualitySettings>().Level,
+                    FrameRateCap = Math.Max(0, fps),
+                    RasteriserThreads = Environment.GetEnvironmentVariable("LP_NUM_THREADS"),
+                    GlRenderer = renderer.GlRenderer,
+                    EdgeSmoothing = renderer.Smoothed,
+                    Draws = renderer.DrawCalls,
+                    Objects = renderer.DrawnCount,
+                    Triangles = renderer.TriangleCount,
+                    StartupSeconds = startup,
+                    PeakWorkingSetBytes = self.PeakWorkingSet64,
+                    CoresBusy = seconds > 0 ? (self.TotalProcessorTime - cpuAtStart).TotalSeconds / seconds : 0,
+                };
+                if (!WriteReport(stats, info, options.Stats!))
+                {
+                    return 1;
+                }
+            }
+
             return 0;
+        }
+
+        /// <summary>Writes the frame report; any folder on the way is created. A failure is one sentence on stderr.</summary>
+        private bool WriteReport(FrameStats stats, FrameRunInfo info, string file)
+        {
+            try
+            {
+                var dir = Path.GetDirectoryName(file);
+                if (!string.IsNullOrEmpty(dir))
+                {
+                    Directory.CreateDirectory(dir);
+                }
+
+                using (var stream = File.Create(file))
+                {
+                    stats.WriteJson(stream, info);
+                }
+
+                Log.Info($"frame report written to {file}");
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"Skyramp: cannot write the frame report to '{file}': {e.Message}");
+                return false;
+            }
         }
 
         /// <summary>
@@ -260,7 +341,8 @@ internal sealed class GameHost
                 }
             }
 
-            if (platform.TargetFrameRate != fps)
+            // a cap given on the command line holds over the game's own wish
+            if (options.FrameRate is null && platform.TargetFrameRate != fps)
             {
                 fps = platform.TargetFrameRate;
                 Raylib.SetTargetFPS(Math.Max(0, fps));

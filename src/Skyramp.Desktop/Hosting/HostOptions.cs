@@ -18,4 +18,19 @@ public sealed record HostOptions
     public WindowSize Size { get; init; } = WindowSize.Default;
 
     public bool Fullscreen { get; init; }
+
+    /// <summary>The drawing quality level (0–2) asked for, or null to leave the game's own.</summary>
+    public int? Quality { get; init; }
+
+    /// <summary>The frame-rate cap asked for (0: none, and no vertical sync), or null for the game's own.</summary>
+    public int? FrameRate { get; init; }
+
+    /// <summary>Full path of the JSON frame report written at exit, or null.</summary>
+    public string? Stats { get; init; }
+
+    /// <summary>Measuring only: the scene's visible meshes drawn with plain Raylib instead of the game's renderer.</summary>
+    public bool RawDraw { get; init; }
+
+    /// <summary>Checking only: full-window panels drawn over the view as they are, not mixed into it.</summary>
+    public bool DrawPanels { get; init; }
 }

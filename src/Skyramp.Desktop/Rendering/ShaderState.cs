@@ -16,13 +16,18 @@ internal sealed class ShaderState : IDisposable
     private readonly int emission;
     private readonly int uvTransform;
     private readonly int unlit;
+    private readonly int veil;
     private Vector3 lastEmission = new(float.NaN);
     private Vector4 lastUv = new(float.NaN);
     private int lastUnlit = -1;
 
-    public unsafe ShaderState(bool instanced)
+    /// <param name="instanced">Many copies of one mesh a draw, each with its own model matrix.</param>
+    /// <param name="plain">Raylib's plain unlit shading instead of the lit shader (the measuring mode's).</param>
+    public unsafe ShaderState(bool instanced, bool plain = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(instanced ? LitShader.InstancedVertex : LitShader.Vertex, LitShader.Fragment);
+        Shader = plain
+            ? Raylib.LoadShaderFromMemory(instanced ? LitShader.PlainInstancedVertex : LitShader.PlainVertex, LitShader.PlainFragment)
+            : Raylib.LoadShaderFromMemory(instanced ? LitShader.InstancedVertex : LitShader.Vertex, LitShader.Fragment);
         if (instanced)
         {
             // Raylib feeds per-instance model matrices to the attribute at the model-matrix slot
@@ -39,6 +44,7 @@ internal sealed class ShaderState : IDisposable
         emission = Raylib.GetShaderLocation(Shader, "emission");
         uvTransform = Raylib.GetShaderLocation(Shader, "uvTransform");
         unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        veil = Raylib.GetShaderLocation(Shader, "veil");
     }
 
     public Shader Shader { get; }
@@ -46,8 +52,9 @@ internal sealed class ShaderState : IDisposable
     /// <summary>False when the driver refused the shader (Raylib then falls back to its default one).</summary>
     public bool Ready => Raylib.IsShaderValid(Shader);
 
-    public void SetFrame(Vector3 glLightDir, Vector3 light, Vector3 ambient, Vector3 glEye, Vector3 fog, float density, int mode)
+    public void SetFrame(Vector3 glLightDir, Vector3 light, Vector3 ambient, Vector3 glEye, Vector3 fog, float density, int mode, Veil over)
     {
+        Raylib.SetShaderValue(Shader, veil, over.Uniform, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, lightDir, glLightDir, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, lightColor, light, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, ambientColor, ambient, ShaderUniformDataType.Vec3);

@@ -5,11 +5,18 @@ using Raylib_cs;
 namespace Skyramp.Desktop.Rendering;
 
 /// <summary>
-/// Every blob shadow of a frame as flat quads in one dynamic mesh, so they cost one draw however many there
-/// are: positions already in OpenGL space, darkness in the vertex colour's alpha.
+/// Every blob shadow of a frame as flat octagons in one dynamic mesh, so they cost one draw however many there
+/// are: positions already in OpenGL space, darkness in the vertex colour's alpha. An octagon round the disc
+/// leaves out the square's empty corners, a sixth of its area that would be shaded for nothing.
 /// </summary>
 internal sealed unsafe class ShadowBatch : IDisposable
 {
+    /// <summary>Six triangles fanned from the first corner of the octagon.</summary>
+    public const int VerticesPerShadow = 18;
+
+    private static readonly Vector2[] Corners = MakeCorners();
+    private static readonly int[] Fan = MakeFan();
+
     private Raylib_cs.Mesh mesh;
     private int capacity;
     private int count;
@@ -22,7 +29,10 @@ internal sealed unsafe class ShadowBatch : IDisposable
 
     public void Begin() => count = 0;
 
-    /// <summary>A square of <paramref name="size"/> lying flat at <paramref name="centre"/> (world space).</summary>
+    /// <summary>
+    /// A disc of diameter <paramref name="size"/> lying flat at <paramref name="centre"/> (world space): the
+    /// octagon that holds the square's inscribed circle.
+    /// </summary>
     public void Add(Vector3 centre, float size, float alpha)
     {
         if (count == capacity)
@@ -31,16 +41,12 @@ internal sealed unsafe class ShadowBatch : IDisposable
         }
 
         float h = size / 2f;
-        Span<Vector3> corners = stackalloc Vector3[]
-        {
-            new(centre.X - h, centre.Y, centre.Z - h), new(centre.X + h, centre.Y, centre.Z - h), new(centre.X + h, centre.Y, centre.Z + h),
-            new(centre.X - h, centre.Y, centre.Z - h), new(centre.X + h, centre.Y, centre.Z + h), new(centre.X - h, centre.Y, centre.Z + h),
-        };
         byte a = (byte)Math.Clamp((int)(alpha * 255f), 0, 255);
-        int v = count * 6;
-        for (int i = 0; i < 6; i++)
+        int v = count * VerticesPerShadow;
+        for (int i = 0; i < VerticesPerShadow; i++)
         {
-            var p = GlSpace.Point(corners[i]);
+            var c = Corners[Fan[i]];
+            var p = GlSpace.Point(new Vector3(centre.X + c.X * h, centre.Y, centre.Z + c.Y * h));
             positions[(v + i) * 3] = p.X;
             positions[(v + i) * 3 + 1] = p.Y;
             positions[(v + i) * 3 + 2] = p.Z;
@@ -48,6 +54,26 @@ internal sealed unsafe class ShadowBatch : IDisposable
         }
 
         count++;
+    }
+
+    /// <summary>The octagon's corners on the unit square (−1..1 in world X and Z), counter-clockwise seen from above.</summary>
+    private static Vector2[] MakeCorners()
+    {
+        float t = MathF.Tan(MathF.PI / 8f);
+        return [new(t, -1), new(1, -t), new(1, t), new(t, 1), new(-t, 1), new(-1, t), new(-1, -t), new(-t, -1)];
+    }
+
+    private static int[] MakeFan()
+    {
+        var fan = new int[VerticesPerShadow];
+        for (int k = 0; k < 6; k++)
+        {
+            fan[k * 3] = 0;
+            fan[k * 3 + 1] = k + 1;
+            fan[k * 3 + 2] = k + 2;
+        }
+
+        return fan;
     }
 
     /// <summary>Sends this frame's quads and draws them with <paramref name="material"/>.</summary>
@@ -58,7 +84,7 @@ internal sealed unsafe class ShadowBatch : IDisposable
             return;
         }
 
-        int vertices = count * 6;
+        int vertices = count * VerticesPerShadow;
         Raylib.UpdateMeshBuffer(mesh, 0, positions, vertices * 3 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(mesh, 3, colours, vertices * 4, 0);
         var partial = mesh;
@@ -70,32 +96,30 @@ internal sealed unsafe class ShadowBatch : IDisposable
     private void Grow()
     {
         int next = Math.Max(64, capacity * 2);
-        var p = (float*)NativeMemory.AllocZeroed((nuint)(next * 18), sizeof(float));
-        var t = (float*)NativeMemory.AllocZeroed((nuint)(next * 12), sizeof(float));
-        var n = (float*)NativeMemory.AllocZeroed((nuint)(next * 18), sizeof(float));
-        var c = (byte*)NativeMemory.AllocZeroed((nuint)(next * 24), 1);
-        // corner order matches Add, counter-clockwise seen from above once in OpenGL space
-        ReadOnlySpan<float> uv = stackalloc float[] { 0, 0, 1, 0, 1, 1, 0, 0, 1, 1, 0, 1 };
+        const int V = VerticesPerShadow;
+        var p = (float*)NativeMemory.AllocZeroed((nuint)(next * V * 3), sizeof(float));
+        var t = (float*)NativeMemory.AllocZeroed((nuint)(next * V * 2), sizeof(float));
+        var n = (float*)NativeMemory.AllocZeroed((nuint)(next * V * 3), sizeof(float));
+        var c = (byte*)NativeMemory.AllocZeroed((nuint)(next * V * 4), 1);
         for (int q = 0; q < next; q++)
         {
-            for (int i = 0; i < 12; i++)
+            for (int i = 0; i < V; i++)
             {
-                t[q * 12 + i] = uv[i];
-            }
-
-            for (int i = 0; i < 6; i++)
-            {
-                n[(q * 6 + i) * 3 + 1] = 1f;
-                c[(q * 6 + i) * 4] = 255;
-                c[(q * 6 + i) * 4 + 1] = 255;
-                c[(q * 6 + i) * 4 + 2] = 255;
+                // texture coordinates 0..1 across the disc's square, for the shader's distance from the centre
+                var corner = Corners[Fan[i]];
+                t[(q * V + i) * 2] = 0.5f + 0.5f * corner.X;
+                t[(q * V + i) * 2 + 1] = 0.5f + 0.5f * corner.Y;
+                n[(q * V + i) * 3 + 1] = 1f;
+                c[(q * V + i) * 4] = 255;
+                c[(q * V + i) * 4 + 1] = 255;
+                c[(q * V + i) * 4 + 2] = 255;
             }
         }
 
         if (count > 0)
         {
-            Buffer.MemoryCopy(positions, p, next * 18 * sizeof(float), count * 18 * sizeof(float));
-            Buffer.MemoryCopy(colours, c, next * 24, count * 24);
+            Buffer.MemoryCopy(positions, p, next * V * 3 * sizeof(float), count * V * 3 * sizeof(float));
+            Buffer.MemoryCopy(colours, c, next * V * 4, count * V * 4);
         }
 
         Release();
@@ -106,8 +130,8 @@ internal sealed unsafe class ShadowBatch : IDisposable
         capacity = next;
         mesh = new Raylib_cs.Mesh
         {
-            VertexCount = next * 6,
-            TriangleCount = next * 2,
+            VertexCount = next * VerticesPerShadow,
+            TriangleCount = next * VerticesPerShadow / 3,
             Vertices = positions,
             TexCoords = uvs,
             Normals = normals,

@@ -7,7 +7,8 @@ namespace Skyramp.Desktop.Rendering;
 
 /// <summary>
 /// Blob shadows: a soft dark disc under every renderer that casts one, laid flat on the highest surface straight
-/// below it and fading as the object rises.
+/// below it and fading as the object rises. They are drawn with their own small shader (<see cref="ShadowShader"/>),
+/// which works the disc out instead of reading a texture and skips the lighting.
 /// </summary>
 internal sealed class ShadowPainter : IDisposable
 {
@@ -20,11 +21,43 @@ internal sealed class ShadowPainter : IDisposable
     private readonly TextureLibrary textures;
     // two batches used in turn, so the one being filled is not the one the last frame may still be drawing from
     private readonly ShadowBatch[] batches = { new(), new() };
+    private readonly Shader shader;
+    private readonly int viewPos;
+    private readonly int fogColor;
+    private readonly int fogDensity;
+    private readonly int fogMode;
+    private readonly int veil;
     private int turn;
 
-    public ShadowPainter(TextureLibrary textures) => this.textures = textures;
+    public ShadowPainter(TextureLibrary textures)
+    {
+        this.textures = textures;
+        shader = Raylib.LoadShaderFromMemory(ShadowShader.Vertex, ShadowShader.Fragment);
+        viewPos = Raylib.GetShaderLocation(shader, "viewPos");
+        fogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        fogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
+        fogMode = Raylib.GetShaderLocation(shader, "fogMode");
+        veil = Raylib.GetShaderLocation(shader, "veil");
+    }
 
-    public unsafe void Paint(List<(MeshRenderer Renderer, RenderCache Cache)> casters, List<RenderCache> receivers, in ViewFrustum view, RlMaterial material, ShaderState shader)
+    /// <summary>False when the driver refused the shadow shader; shadows are then drawn with the blob texture and the lit shader.</summary>
+    public bool ShaderReady => Raylib.IsShaderValid(shader);
+
+    /// <summary>This frame's eye (OpenGL space) and fog, for the shadows' fog, and the veil over them.</summary>
+    public void SetFrame(Vector3 glEye, Vector3 fog, float density, int mode, Veil over)
+    {
+        Raylib.SetShaderValue(shader, veil, over.Uniform, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, viewPos, glEye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, fogColor, fog, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, fogDensity, density, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, fogMode, mode, ShaderUniformDataType.Int);
+    }
+
+    /// <summary>
+    /// Draws this frame's shadows in one draw, with the shadow shader, or with <paramref name="textured"/> (a plain
+    /// or lit shader) and the blob texture when that is given or the shadow shader is not there.
+    /// </summary>
+    public unsafe void Paint(List<(MeshRenderer Renderer, RenderCache Cache)> casters, List<RenderCache> receivers, in ViewFrustum view, RlMaterial material, ShaderState textured, bool plain)
     {
         if (casters.Count == 0)
         {
@@ -85,10 +118,19 @@ internal sealed class ShadowPainter : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        material.Shader = shader.Shader;
-        material.Maps[0].Texture = textures.Blob;
         material.Maps[0].Color = Color.White;
-        shader.SetDraw(Vector3.Zero, new Vector4(0, 0, 1, 1), true);
+        if (plain || !ShaderReady)
+        {
+            material.Shader = textured.Shader;
+            material.Maps[0].Texture = textures.Blob;
+            textured.SetDraw(Vector3.Zero, new Vector4(0, 0, 1, 1), true);
+        }
+        else
+        {
+            material.Shader = shader;
+            material.Maps[0].Texture = textures.White;
+        }
+
         batch.Draw(material);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -96,6 +138,7 @@ internal sealed class ShadowPainter : IDisposable
 
     public void Dispose()
     {
+        Raylib.UnloadShader(shader);
         batches[0].Dispose();
         batches[1].Dispose();
     }

@@ -8,11 +8,15 @@ namespace Skyramp.Desktop.Rendering;
 /// <summary>The sky: the horizon colour below the horizon line, fading up into the top colour above it.</summary>
 internal sealed class SkyPainter
 {
-    public void Paint(RenderSettings settings, EngineCamera? camera, int w, int h, float scale)
+    /// <summary>
+    /// Paints the sky; <paramref name="veil"/> is mixed into the colour the window is cleared to (clearing goes
+    /// past the shaders), the gradient drawn after is left to the veil shader the caller has on.
+    /// </summary>
+    public void Paint(RenderSettings settings, EngineCamera? camera, int w, int h, float scale, Veil veil)
     {
         var top = ColorConvert.ToRaylib(settings.SkyTopColor);
         var horizon = ColorConvert.ToRaylib(settings.SkyHorizonColor);
-        Raylib.ClearBackground(horizon);
+        Raylib.ClearBackground(Veiled(horizon, veil));
         float horizonY = h * 0.55f;
         if (camera is not null)
         {
@@ -50,5 +54,16 @@ internal sealed class SkyPainter
         {
             Raylib.DrawRectangleGradientV(0, bandTop, w, bandBottom - bandTop, top, horizon);
         }
+    }
+
+    private static Color Veiled(Color c, Veil veil)
+    {
+        if (!veil.IsOn)
+        {
+            return c;
+        }
+
+        var mixed = Vector3.Lerp(new Vector3(c.R, c.G, c.B) / 255f, veil.Colour, veil.Alpha) * 255f;
+        return new Color((byte)MathF.Round(mixed.X), (byte)MathF.Round(mixed.Y), (byte)MathF.Round(mixed.Z), c.A);
     }
 }

@@ -63,9 +63,10 @@ internal sealed class TextureLibrary : IDisposable
 
     private static Texture2D Make(Image image, string name, bool repeat = true)
     {
+        // mipmaps made on the processor: a software rasteriser would first compile a shader to make them
+        Raylib.ImageMipmaps(ref image);
         var tex = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return tex;

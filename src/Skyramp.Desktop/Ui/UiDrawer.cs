@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Skyramp.Desktop.Hosting;
+using Skyramp.Desktop.Rendering;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.UI;
 using Image = Skyramp.Engine.UI.Image;
@@ -11,7 +12,9 @@ namespace Skyramp.Desktop.Ui;
 /// <summary>
 /// Draws the interface of a world over the 3D view: every laid-out object with an image or a label, in the
 /// interface system's draw order, each at its place, size and rotation, tinted by its widget state, faded by
-/// its groups and clipped to the lists it sits in.
+/// its groups and clipped to the lists it sits in. A plain rectangle over the whole window (a dimming panel) is
+/// not drawn but handed to the renderer as a <see cref="Veil"/>, and what lies under it is drawn veiled, so the
+/// window is not filled a second time.
 /// </summary>
 public sealed class UiDrawer : IDisposable, IUiOverlay
 {
@@ -21,10 +24,71 @@ public sealed class UiDrawer : IDisposable, IUiOverlay
     private int frame;
     private bool scissorOn;
     private UiBox scissor;
+    private bool prepared;
+    private int veilIndex = -1;
+    private Veil veil;
+    private VeilShader? veilShader;
 
     public UiDrawer(string fontDirectory)
     {
         fonts = new UiFonts(fontDirectory);
+    }
+
+    public Veil Prepare(World world, int width, int height)
+    {
+        veilIndex = -1;
+        veil = Veil.None;
+        var ui = world.FindService<UiSystem>();
+        if (ui is null)
+        {
+            return veil;
+        }
+
+        ui.Refresh();
+        prepared = true;
+        var nodes = ui.Nodes;
+        for (int i = nodes.Length - 1; i >= 0; i--)
+        {
+            if (FullWindowRectangle(nodes[i], width, height, out var colour))
+            {
+                veilIndex = i;
+                veil = Veil.FromBytes(colour.R, colour.G, colour.B, colour.A);
+                break;
+            }
+        }
+
+        return veil;
+    }
+
+    /// <summary>Whether the node is a plain, unrotated, unclipped rectangle that covers the whole window, and its colour.</summary>
+    private static bool FullWindowRectangle(in UiNode n, int width, int height, out RColor colour)
+    {
+        colour = default;
+        if (n.Graphic is not Image img || n.Clipped || MathF.Abs(n.RotationDegrees) > 0.01f)
+        {
+            return false;
+        }
+
+        if (img.Sprite is not null && !(UiSprites.TryGet(img.Sprite, out var sprite) && sprite.Shape == SpriteShape.Rectangle && !img.PreserveAspect))
+        {
+            return false;
+        }
+
+        if (img.Type == ImageType.Filled && img.FillAmount < 0.9999f)
+        {
+            return false;
+        }
+
+        var c = n.CenterPixels;
+        var half = n.SizePixels / 2f;
+        const float Slack = 0.5f;
+        if (c.X - half.X > Slack || c.Y - half.Y > Slack || c.X + half.X < width - Slack || c.Y + half.Y < height - Slack)
+        {
+            return false;
+        }
+
+        colour = UiColors.ToRaylib(img.DrawColor, n.Alpha);
+        return colour.A > 0;
     }
 
     public void Draw(World world)
@@ -36,18 +100,46 @@ public sealed class UiDrawer : IDisposable, IUiOverlay
         }
 
         frame++;
-        ui.Refresh();
+        if (!prepared)
+        {
+            ui.Refresh();
+            veilIndex = -1;
+        }
+
+        prepared = false;
         var nodes = ui.Nodes;
         if (nodes.Length == 0)
         {
             return;
         }
 
+        // what lies under a see-through full-window panel is drawn veiled by it; under an opaque one, not at all
+        int first = veil.IsOpaque && veilIndex >= 0 ? veilIndex + 1 : 0;
+        bool veiling = veilIndex >= 0 && !veil.IsOpaque && first < veilIndex;
+        if (veiling)
+        {
+            veilShader ??= new VeilShader();
+            veilShader.Begin(veil);
+        }
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         bool caretOn = world.Time.RealSeconds % 1.0 < 0.5;
-        for (int i = 0; i < nodes.Length; i++)
+        for (int i = first; i < nodes.Length; i++)
         {
+            if (i == veilIndex)
+            {
+                // the panel itself: the renderer has mixed it into the view, and the veiling stops here
+                if (veiling)
+                {
+                    SetClip(false, default);
+                    veilShader!.End();
+                    veiling = false;
+                }
+
+                continue;
+            }
+
             ref readonly var n = ref nodes[i];
             var g = n.Graphic;
             if (g is null)
@@ -98,6 +190,7 @@ public sealed class UiDrawer : IDisposable, IUiOverlay
 
     public void Dispose()
     {
+        veilShader?.Dispose();
         fonts.Dispose();
         layouts.Clear();
     }

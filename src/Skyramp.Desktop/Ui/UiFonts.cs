@@ -64,9 +64,13 @@ internal sealed class UiFonts : IDisposable
             return (Raylib.GetFontDefault(), false);
         }
 
-        var tex = font.Texture;
-        Raylib.GenTextureMipmaps(ref tex);
-        font.Texture = tex;
+        // the mipmaps are made on the processor from the atlas: a software rasteriser would first compile a
+        // shader to make them, which takes longer than the whole atlas
+        var atlas = Raylib.LoadImageFromTexture(font.Texture);
+        Raylib.ImageMipmaps(ref atlas);
+        Raylib.UnloadTexture(font.Texture);
+        font.Texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return (font, true);
     }

@@ -18,7 +18,7 @@ public sealed partial class CareerMode
         SetActive(levelPausePanel, true);
         Click();
         Timer?.PauseTimer(false);
-        Time.TimeScale = 0.1f;
+        Time.TimeScale = TimeScales.Paused;
     }
 
     public void resume()
@@ -26,7 +26,7 @@ public sealed partial class CareerMode
         SetActive(videoPromo, false);
         GameAudio.MasterVolume = SaveStore.GetInt(StoreKeyNames.Sound) == 0 ? 1f : 0f;
         SetActive(levelPausePanel, false);
-        Time.TimeScale = 1f;
+        Time.TimeScale = TimeScales.Play;
         Click();
         Timer?.PauseTimer(true);
     }
@@ -35,7 +35,7 @@ public sealed partial class CareerMode
     {
         SetActive(videoPromo, false);
         Click();
-        Time.TimeScale = 1f;
+        Time.TimeScale = TimeScales.Play;
         SetActive(loadingPanel, true);
         SceneFlow.ToGarage();
     }
@@ -44,7 +44,7 @@ public sealed partial class CareerMode
     {
         SetActive(videoPromo, false);
         GameAudio.MasterVolume = 0f;
-        Time.TimeScale = 1f;
+        Time.TimeScale = TimeScales.Play;
         Click();
         SetActive(loadingPanel, true);
         SceneFlow.ToCareerStage();
@@ -57,12 +57,8 @@ public sealed partial class CareerMode
     public void next()
     {
         SetActive(videoPromo, false);
-        SaveStore.SetInt(StoreKeyNames.Turn, SaveStore.GetInt(StoreKeyNames.Level));
-        SaveStore.SetInt(StoreKeyNames.Level, SaveStore.GetInt(StoreKeyNames.Level) + 1);
-        SaveStore.SetInt(StoreKeyNames.Turn, SaveStore.GetInt(StoreKeyNames.Turn) + 1);
-        if (SaveStore.GetInt(StoreKeyNames.Turn) >= 4)
+        if (CareerProgress.AdvanceTurn())
         {
-            SaveStore.SetInt(StoreKeyNames.Turn, 0);
             mainMenu();
             return;
         }
@@ -71,21 +67,20 @@ public sealed partial class CareerMode
         int serie = CareerRules.SerieOfClearedCount(cleared);
         if (serie >= 0)
         {
-            SaveStore.SetInt(StoreKeyNames.SelectedSerie, serie);
-            SaveStore.SetInt(StoreKeyNames.SelectedLevel, cleared);
+            CareerProgress.SelectNextByClearedCount(serie, cleared);
             SceneFlow.ToCareerStage();
             Click();
-            Time.TimeScale = 1f;
+            Time.TimeScale = TimeScales.Play;
             SetActive(loadingPanel, true);
             return;
         }
 
         if (cleared == CareerRules.StageCount)
         {
-            SaveStore.SetInt(StoreKeyNames.SelectedLevel, CareerRules.StageCount);
+            CareerProgress.SelectPastTheLastStage();
             SceneFlow.ToGarage();
             Click();
-            Time.TimeScale = 1f;
+            Time.TimeScale = TimeScales.Play;
             SetActive(loadingPanel, true);
         }
 

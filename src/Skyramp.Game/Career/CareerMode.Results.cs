@@ -5,6 +5,7 @@ using Skyramp.Engine.Storage;
 using Skyramp.Engine.Timing;
 using Skyramp.Engine.UI;
 using Skyramp.Game.Progress;
+using Skyramp.Game.Flow;
 
 namespace Skyramp.Game.Career;
 
@@ -36,20 +37,11 @@ public sealed partial class CareerMode
         levelEnded = true;
         ShowVideoPromo(VideoPromoAtLevelEnd);
         SetActive(controlButtonsRCC, false);
-        Time.TimeScale = 0.5f;
+        Time.TimeScale = TimeScales.LevelEnd;
         ShowLevelEnd(complete: true);
         levelCompleteStarsCalculation();
 
-        int s = SaveStore.GetInt(StoreKeyNames.SelectedSerie);
-        int l = SaveStore.GetInt(StoreKeyNames.Level);
-        string cleared = StoreKeys.SerieSelectedLevel(s, l);
-        if (SaveStore.GetInt(cleared) != 0)
-        {
-            return;
-        }
-
-        SaveStore.SetInt(cleared, 1);
-        SaveStore.SetInt(StoreKeyNames.ClearedLevels, SaveStore.GetInt(StoreKeyNames.ClearedLevels) + 1);
+        CareerProgress.RecordClear();
     }
 
     public void levelCompleteStarsCalculation()
@@ -58,9 +50,6 @@ public sealed partial class CareerMode
         float limit = n >= 0 && n < timeInLevel.Count ? timeInLevel[n] : 0f;
         var timer = Timer;
         float remaining = timer is null ? 0f : timer.RemainingWholeSeconds;
-        int previous = SaveStore.GetInt(StoreKeyNames.TotalEarning);
-        SaveStore.SetInt(StoreKeyNames.PreviousTotalEarning, previous);
-
         int stars = CareerRules.StarsFor(limit, remaining);
         int earning = stars switch
         {
@@ -69,8 +58,7 @@ public sealed partial class CareerMode
             _ => oneStarEarning,
         };
 
-        SaveStore.SetInt(StoreKeyNames.TotalEarning, previous + earning);
-        SaveStore.SetInt(StoreKeys.EarningLevel(n), earning);
+        int previous = CareerProgress.PayEarning(n, earning);
         SetText(levelCompletePanelTOPHeaderEarning, previous.ToString());
         SetText(levelNetEarningTXT_GameComplete, previous.ToString());
         switch (stars)
@@ -96,17 +84,7 @@ public sealed partial class CareerMode
     /// <summary>A worse result never lowers the stored stars; its (lower) earning is still paid.</summary>
     private void RecordStars(int stars, int earning)
     {
-        int s = SaveStore.GetInt(StoreKeyNames.SelectedSerie);
-        int l = SaveStore.GetInt(StoreKeyNames.Level);
-        int n = SaveStore.GetInt(StoreKeyNames.SelectedLevel);
-        string best = StoreKeys.SeriesLevelStars(s, l);
-        int p = SaveStore.GetInt(best);
-        bool raise = stars == 3 ? p <= 2 : p < 2;
-        if (raise)
-        {
-            SaveStore.SetInt(best, stars);
-            SaveStore.SetInt(StoreKeys.StarsLevel(n), stars);
-        }
+        CareerProgress.RecordStars(CareerProgress.SelectedStage, stars);
 
         starsEarned = stars;
         var effect = starsParticles?.GetComponent<StarEffect>();

@@ -12,6 +12,7 @@ using Skyramp.Game.Effects.Interface;
 using Skyramp.Game.Track;
 using Skyramp.Game.Progress;
 using Skyramp.Game.Sound;
+using Skyramp.Game.Flow;
 
 namespace Skyramp.Game.Career;
 
@@ -187,9 +188,7 @@ public sealed partial class CareerMode : CareerSession
 
         int fallback = Math.Clamp(stored, 0, count - 1);
         Log.Warning($"career: stored stage {stored} is not a stage of the career; playing stage {fallback} instead");
-        SaveStore.SetInt(StoreKeyNames.SelectedLevel, fallback);
-        SaveStore.SetInt(StoreKeyNames.SelectedSerie, fallback / CareerRules.LevelsPerSerie);
-        SaveStore.SetInt(StoreKeyNames.Level, fallback % CareerRules.LevelsPerSerie);
+        CareerProgress.SelectStage(fallback);
         return fallback;
     }
 
@@ -217,16 +216,14 @@ public sealed partial class CareerMode : CareerSession
     /// <summary>A stored series or level outside the career grid is taken from the stage instead, so no result lands on a key that does not exist.</summary>
     private static void RepairSerieAndLevel(int stage)
     {
-        int s = SaveStore.GetInt(StoreKeyNames.SelectedSerie);
-        int l = SaveStore.GetInt(StoreKeyNames.Level);
-        if (s is >= 0 and < CareerRules.SeriesCount && l is >= 0 and < CareerRules.LevelsPerSerie)
+        if (CareerProgress.SerieAndLevelOnGrid())
         {
             return;
         }
 
+        var (s, l) = CareerProgress.SelectedSerieAndLevel;
         Log.Warning($"career: stored series {s} / level {l} is not on the career grid; using those of stage {stage}");
-        SaveStore.SetInt(StoreKeyNames.SelectedSerie, stage / CareerRules.LevelsPerSerie);
-        SaveStore.SetInt(StoreKeyNames.Level, stage % CareerRules.LevelsPerSerie);
+        CareerProgress.WriteSerieAndLevelOf(stage);
     }
 
     private int ChooseCar()
@@ -245,7 +242,7 @@ public sealed partial class CareerMode : CareerSession
 
     public void spawnPlayerVehicle()
     {
-        Time.TimeScale = 1f;
+        Time.TimeScale = TimeScales.Play;
         UpdateRespawnText();
         SetActive(respawnButton, SaveStore.GetInt(StoreKeyNames.Tutorial) != 0);
         var body = CarBody;
@@ -269,7 +266,7 @@ public sealed partial class CareerMode : CareerSession
 
     public void spawnPlayerVehicle(Transform transformPos)
     {
-        Time.TimeScale = 1f;
+        Time.TimeScale = TimeScales.Play;
         SetActive(respawnButton, true);
         var body = CarBody;
         if (body is null)
@@ -381,7 +378,7 @@ public sealed partial class CareerMode : CareerSession
     public override void incrementKeys()
     {
         keyCollected();
-        SaveStore.SetInt(StoreKeyNames.TotalKeys, SaveStore.GetInt(StoreKeyNames.TotalKeys) + 1);
+        CareerProgress.AddKey();
         updateEarningAndKeys();
     }
 

@@ -5,7 +5,8 @@ namespace Skyramp.Game.Progress;
 /// <summary>
 /// One built-key pattern: <c>head + x + middle [+ y + tail]</c> with the numbers in plain decimal
 /// (invariant culture, no leading zeros, no separators). Built keys are remembered, so asking for the
-/// same key again (every frame, every button) allocates nothing.
+/// same key again (every frame, every button) allocates nothing. Safe to use from several worlds on
+/// several threads at once.
 /// </summary>
 internal sealed class KeyPattern
 {
@@ -13,6 +14,7 @@ internal sealed class KeyPattern
     private readonly string middle;
     private readonly string tail;
     private readonly Dictionary<long, string> built = new();
+    private readonly Lock gate = new();
 
     public KeyPattern(string head, string middle = "", string tail = "")
     {
@@ -23,25 +25,31 @@ internal sealed class KeyPattern
 
     public string Build(int x)
     {
-        if (!built.TryGetValue(x, out var key))
+        lock (gate)
         {
-            key = head + Number(x) + middle;
-            built.Add(x, key);
-        }
+            if (!built.TryGetValue(x, out var key))
+            {
+                key = head + Number(x) + middle;
+                built.Add(x, key);
+            }
 
-        return key;
+            return key;
+        }
     }
 
     public string Build(int x, int y)
     {
         var id = ((long)x << 32) | (uint)y;
-        if (!built.TryGetValue(id, out var key))
+        lock (gate)
         {
-            key = head + Number(x) + middle + Number(y) + tail;
-            built.Add(id, key);
-        }
+            if (!built.TryGetValue(id, out var key))
+            {
+                key = head + Number(x) + middle + Number(y) + tail;
+                built.Add(id, key);
+            }
 
-        return key;
+            return key;
+        }
     }
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);

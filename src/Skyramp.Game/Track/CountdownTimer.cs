@@ -7,6 +7,7 @@ using Skyramp.Engine.Timing;
 using Skyramp.Engine.UI;
 using Skyramp.Game.Progress;
 using Skyramp.Game.Sound;
+using Skyramp.Game.Flow;
 
 namespace Skyramp.Game.Track;
 
@@ -56,7 +57,7 @@ public sealed class CountdownTimer : Component
 
     public void Init(float p_startingTime)
     {
-        Time.TimeScale = 1f;
+        Time.TimeScale = TimeScales.Play;
 
         // a limit with a fraction of a minute starts as whole minutes and seconds (1.5 shows as 1:29, not 0.5:59)
         m_mins = MathF.Floor(p_startingTime);

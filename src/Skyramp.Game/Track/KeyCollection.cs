@@ -31,7 +31,7 @@ public sealed class KeyCollection : Component
         }
 
         SaveStore.SetInt(Name, 1);
-        SaveStore.SetInt(StoreKeyNames.TotalKeys, SaveStore.GetInt(StoreKeyNames.TotalKeys) + 1);
+        CareerProgress.AddKey();
         GameObject.SetActive(false);
         isCollected = true;
     }

@@ -39,7 +39,7 @@ public sealed class SpeedPictureHandler : Component
         }
 
         Shutter();
-        SaveStore.SetInt(StoreKeyNames.TotalEarning, SaveStore.GetInt(StoreKeyNames.TotalEarning) + val);
+        CareerProgress.AddCoins(val);
     }
 
     public void lessThanSpeed(int _speedCaptured, int _requiredSpeed)

@@ -66,7 +66,7 @@ public sealed class TrigggerControl : Component
         switch (other.Tag)
         {
             case TrackTags.Concrete:
-                Time.TimeScale = 0.5f;
+                Time.TimeScale = TimeScales.LevelEnd;
                 if (career is not null && career.RespawnButton.IsAlive())
                 {
                     career.RespawnButton!.SetActive(false);
@@ -185,8 +185,7 @@ public sealed class TrigggerControl : Component
 
     private void Gift(Collider gift)
     {
-        int balance = SaveStore.GetInt(StoreKeyNames.TotalEarning) + 50;
-        SaveStore.SetInt(StoreKeyNames.TotalEarning, balance);
+        int balance = CareerProgress.AddCoins(50);
         var label = balanceLabel ?? CareerSession.instance?.BalanceLabel;
         if (label is not null)
         {

@@ -5,6 +5,7 @@ using Skyramp.Engine.Timing;
 using Skyramp.Engine.UI;
 using Skyramp.Game.Progress;
 using Skyramp.Game.Sound;
+using Skyramp.Game.Flow;
 
 namespace Skyramp.Game.Tutorials;
 
@@ -16,7 +17,7 @@ namespace Skyramp.Game.Tutorials;
 public sealed partial class Tutorial : Component
 {
     /// <summary>The time scale while a step waits for its control.</summary>
-    public const float StepTimeScale = 0.01f;
+    public const float StepTimeScale = TimeScales.TutorialWait;
 
     public bool isFreeMode;
     public GameObject? skipButton;
@@ -97,7 +98,7 @@ public sealed partial class Tutorial : Component
     /// <summary>Ends the tutorial at once with every control on screen; steps not yet shown never appear.</summary>
     public void skipTutorial()
     {
-        Time.TimeScale = 1f;
+        Time.TimeScale = TimeScales.Play;
         SaveStore.SetInt(StoreKeyNames.Tutorial, 1);
         AudioManager.instance?.BtnClickSound();
         CancelInvoke();
@@ -207,12 +208,12 @@ public sealed partial class Tutorial : Component
 
             IsRunning = false;
             SetActive(skipButton, false);
-            Time.TimeScale = 1f;
+            Time.TimeScale = TimeScales.Play;
             return;
         }
 
         Invoke(ShowCall(next), 0.2f);
-        Time.TimeScale = 1f;
+        Time.TimeScale = TimeScales.Play;
     }
 
     private Action ShowCall(TutorialStep step) => showCalls[(int)step] ??= step switch

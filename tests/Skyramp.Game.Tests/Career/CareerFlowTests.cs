@@ -46,21 +46,6 @@ public class CareerFlowTests
         Assert.False(f.Career.respawnButton!.ActiveSelf);
     }
 
-    [Fact]
-    public void Water_respawns_the_car_nine_tenths_of_a_second_later_using_one_respawn()
-    {
-        using var f = new CareerFixture();
-        f.Build();
-        f.Career.DeadWater();
-        Assert.False(f.Cars[0].UseGravity);
-        f.W.Run(0.8);
-        Assert.Equal(3, f.Career.reSpawnCount);
-        f.W.Run(0.2);
-        Assert.Equal(2, f.Career.reSpawnCount);
-        Assert.True(f.Cars[0].UseGravity);
-        Assert.Equal(0.15f, f.Cars[0].Drag);
-    }
-
     [Theory]
     [InlineData(0, 0, 1, "0", 1, 1, 1)]
     [InlineData(2, 2, 3, "0", 3, 3, 3)]

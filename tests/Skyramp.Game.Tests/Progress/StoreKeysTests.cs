@@ -55,14 +55,54 @@ public class StoreKeysTests
         Assert.Equal(expected, built);
     }
 
+    /// <summary>
+    /// Every pair of numbers on a grid, asked for in an order that mixes fresh and remembered keys, gives
+    /// its own key spelt out in full: pairs that read alike when joined ("1" "12" and "11" "2") never meet,
+    /// and a remembered key is never handed out for another pair.
+    /// </summary>
     [Fact]
-    public void Number_pairs_that_read_alike_when_joined_stay_different_keys()
+    public void Every_number_pair_gets_its_own_key_spelt_out()
     {
-        // "Car1" + "1" + "..." must not meet "Car11" + "..." and series 1 level 12 not series 11 level 2.
-        Assert.NotEqual(StoreKeys.SerieSelectedLevel(1, 12), StoreKeys.SerieSelectedLevel(11, 2));
-        Assert.NotEqual(StoreKeys.CarWheelUnlockedStatus(1, 12), StoreKeys.CarWheelUnlockedStatus(11, 2));
+        var seen = new Dictionary<string, (int, int)>();
+        for (int pass = 0; pass < 2; pass++)
+        {
+            for (int a = 0; a <= 40; a++)
+            {
+                for (int b = 40; b >= 0; b--)
+                {
+                    string key = StoreKeys.SerieSelectedLevel(a, b);
+                    Assert.Equal($"Serie{a}SelectedLevel{b}", key);
+                    Assert.Equal($"Car{a}WheelUnlockedStatus{b}", StoreKeys.CarWheelUnlockedStatus(a, b));
+                    if (pass == 0)
+                    {
+                        Assert.True(seen.TryAdd(key, (a, b)), $"{key} was already built for {seen.GetValueOrDefault(key)}");
+                    }
+                }
+            }
+        }
+
         Assert.NotEqual(StoreKeys.SerieSelectedLevel(1, 0), StoreKeys.SeriesLevelStars(1, 0));
         Assert.NotEqual(StoreKeys.Serie(1), StoreKeys.SerieSelectedLevel(1, 0));
+    }
+
+    [Fact]
+    public void Keys_built_on_many_threads_at_once_are_all_right()
+    {
+        var errors = new System.Collections.Concurrent.ConcurrentBag<string>();
+        Parallel.For(0, 8, t =>
+        {
+            for (int i = 0; i < 2000; i++)
+            {
+                int stage = 1000 + (t * 2000) + i;
+                string key = StoreKeys.EarningLevel(stage);
+                if (key != "EarningLevel" + stage)
+                {
+                    errors.Add(key);
+                }
+            }
+        });
+
+        Assert.Empty(errors);
     }
 
     [Fact]

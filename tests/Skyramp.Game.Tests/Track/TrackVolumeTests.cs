@@ -32,26 +32,30 @@ public class TrackVolumeTests
         Assert.True(f.Timer.m_totalmiliseconds < left, "passing the start again does not put the time back");
     }
 
-    [Fact]
-    public void Crossing_the_finish_before_the_start_clears_with_one_star_and_after_it_stops_the_clock()
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 3)]
+    public void The_finish_clears_the_level_and_stops_a_running_clock(bool passStartFirst, int stars)
     {
         using var f = new CareerFixture();
         f.Build();
+        f.Volume(TrackTags.Start, new Vector3(0f, 1f, 20f));
         f.Volume(TrackTags.Finish, new Vector3(0f, 1f, 80f));
-        f.Place(new Vector3(0f, 1f, 80f));
-        Assert.Equal(1, f.Career.starsEarned);
-        Assert.True(f.Career.levelCompletePanel!.ActiveSelf);
+        if (passStartFirst)
+        {
+            f.Place(new Vector3(0f, 1f, 20f));
+            f.W.Run(10);
+        }
 
-        using var g = new CareerFixture();
-        g.Build();
-        g.Volume(TrackTags.Start, new Vector3(0f, 1f, 20f));
-        g.Volume(TrackTags.Finish, new Vector3(0f, 1f, 80f));
-        g.Place(new Vector3(0f, 1f, 20f));
-        g.W.Run(10);
-        g.Place(new Vector3(0f, 1f, 80f));
-        Assert.False(g.Timer.Enabled);
-        Assert.False(g.Timer.m_startTimer);
-        Assert.Equal(3, g.Career.starsEarned);
+        f.Place(new Vector3(0f, 1f, 80f));
+
+        Assert.Equal(stars, f.Career.starsEarned);
+        Assert.True(f.Career.levelCompletePanel!.ActiveSelf);
+        Assert.False(f.Timer.Enabled);
+        if (passStartFirst)
+        {
+            Assert.False(f.Timer.m_startTimer);
+        }
     }
 
     [Fact]

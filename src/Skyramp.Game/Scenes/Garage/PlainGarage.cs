@@ -75,12 +75,7 @@ public sealed class PlainGarage : Component
         }
 
         Click();
-        SaveStore.SetInt(StoreKeyNames.SelectedSerie, stage / CareerRules.LevelsPerSerie);
-        SaveStore.SetInt(StoreKeyNames.Level, stage % CareerRules.LevelsPerSerie);
-        SaveStore.SetInt(StoreKeyNames.SelectedLevel, stage);
-        SaveStore.SetInt(StoreKeyNames.SelectedVehicleIndex, car);
-        SaveStore.SetInt(StoreKeyNames.Mode, 2);
-        SaveStore.SetInt(StoreKeyNames.Turn, 0);
+        CareerProgress.StartCareer(stage, car);
         if (loadingPanel.IsAlive())
         {
             loadingPanel!.SetActive(true);

@@ -1,0 +1,135 @@
+using Skyramp.Engine.Storage;
+
+namespace Skyramp.Game.Progress;
+
+/// <summary>
+/// The career's progress writes, in one place: which stage is chosen (with its series and level), a stage
+/// cleared, its stars and earning, the run of levels played in a row, keys and coins picked up. Everything
+/// reads and writes the world's store; no scene object is needed.
+/// </summary>
+public static class CareerProgress
+{
+    /// <summary>Levels played in a row before the career goes back to the garage.</summary>
+    public const int LevelsInARow = 4;
+
+    /// <summary>The stored stage ("SelectedLevel").</summary>
+    public static int SelectedStage => SaveStore.GetInt(StoreKeyNames.SelectedLevel);
+
+    /// <summary>The stored series and level within it.</summary>
+    public static (int Serie, int Level) SelectedSerieAndLevel =>
+        (SaveStore.GetInt(StoreKeyNames.SelectedSerie), SaveStore.GetInt(StoreKeyNames.Level));
+
+    /// <summary>Chooses <paramref name="stage"/>: "SelectedLevel" with the matching "SelectedSerie" and "Level".</summary>
+    public static void SelectStage(int stage)
+    {
+        SaveStore.SetInt(StoreKeyNames.SelectedLevel, stage);
+        WriteSerieAndLevelOf(stage);
+    }
+
+    /// <summary>Writes the series and level of <paramref name="stage"/>, leaving "SelectedLevel" as it is.</summary>
+    public static void WriteSerieAndLevelOf(int stage)
+    {
+        SaveStore.SetInt(StoreKeyNames.SelectedSerie, stage / CareerRules.LevelsPerSerie);
+        SaveStore.SetInt(StoreKeyNames.Level, stage % CareerRules.LevelsPerSerie);
+    }
+
+    /// <summary>True when the stored series and level lie on the career grid.</summary>
+    public static bool SerieAndLevelOnGrid()
+    {
+        var (s, l) = SelectedSerieAndLevel;
+        return s is >= 0 and < CareerRules.SeriesCount && l is >= 0 and < CareerRules.LevelsPerSerie;
+    }
+
+    /// <summary>What the garage leaves for the career: the stage, the car, career mode, a fresh run of levels.</summary>
+    public static void StartCareer(int stage, int car)
+    {
+        SelectStage(stage);
+        SaveStore.SetInt(StoreKeyNames.SelectedVehicleIndex, car);
+        SaveStore.SetInt(StoreKeyNames.Mode, 2);
+        SaveStore.SetInt(StoreKeyNames.Turn, 0);
+    }
+
+    /// <summary>Marks the stored series' level cleared; the first clear also counts in "ClearedLevels". True on the first clear.</summary>
+    public static bool RecordClear()
+    {
+        var (s, l) = SelectedSerieAndLevel;
+        string cleared = StoreKeys.SerieSelectedLevel(s, l);
+        if (SaveStore.GetInt(cleared) != 0)
+        {
+            return false;
+        }
+
+        SaveStore.SetInt(cleared, 1);
+        SaveStore.SetInt(StoreKeyNames.ClearedLevels, SaveStore.GetInt(StoreKeyNames.ClearedLevels) + 1);
+        return true;
+    }
+
+    /// <summary>
+    /// Pays <paramref name="earning"/> for stage <paramref name="stage"/>: the balance before is kept as
+    /// "PreviousTotalEarning", the stage's earning is recorded. Returns the balance before.
+    /// </summary>
+    public static int PayEarning(int stage, int earning)
+    {
+        int previous = SaveStore.GetInt(StoreKeyNames.TotalEarning);
+        SaveStore.SetInt(StoreKeyNames.PreviousTotalEarning, previous);
+        SaveStore.SetInt(StoreKeyNames.TotalEarning, previous + earning);
+        SaveStore.SetInt(StoreKeys.EarningLevel(stage), earning);
+        return previous;
+    }
+
+    /// <summary>
+    /// Records <paramref name="stars"/> for the stored series' level and for <paramref name="stage"/>; a worse
+    /// result never lowers them (three stars are written again over three, as the results have always done).
+    /// </summary>
+    public static void RecordStars(int stage, int stars)
+    {
+        var (s, l) = SelectedSerieAndLevel;
+        string best = StoreKeys.SeriesLevelStars(s, l);
+        int p = SaveStore.GetInt(best);
+        bool raise = stars == 3 ? p <= 2 : p < 2;
+        if (raise)
+        {
+            SaveStore.SetInt(best, stars);
+            SaveStore.SetInt(StoreKeys.StarsLevel(stage), stars);
+        }
+    }
+
+    /// <summary>
+    /// One more level played in a row: "Level" moves on and "Turn" ends equal to it. True when the run is
+    /// over (the fourth level in a row), with "Turn" back at 0.
+    /// </summary>
+    public static bool AdvanceTurn()
+    {
+        SaveStore.SetInt(StoreKeyNames.Turn, SaveStore.GetInt(StoreKeyNames.Level));
+        SaveStore.SetInt(StoreKeyNames.Level, SaveStore.GetInt(StoreKeyNames.Level) + 1);
+        SaveStore.SetInt(StoreKeyNames.Turn, SaveStore.GetInt(StoreKeyNames.Turn) + 1);
+        if (SaveStore.GetInt(StoreKeyNames.Turn) >= LevelsInARow)
+        {
+            SaveStore.SetInt(StoreKeyNames.Turn, 0);
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>Chooses the next stage by the cleared count, keeping "Level" as the turn bookkeeping left it.</summary>
+    public static void SelectNextByClearedCount(int serie, int cleared)
+    {
+        SaveStore.SetInt(StoreKeyNames.SelectedSerie, serie);
+        SaveStore.SetInt(StoreKeyNames.SelectedLevel, cleared);
+    }
+
+    /// <summary>Marks the whole career played through: "SelectedLevel" one past the last stage.</summary>
+    public static void SelectPastTheLastStage() => SaveStore.SetInt(StoreKeyNames.SelectedLevel, CareerRules.StageCount);
+
+    /// <summary>One more key in "TotalKeys".</summary>
+    public static void AddKey() => SaveStore.SetInt(StoreKeyNames.TotalKeys, SaveStore.GetInt(StoreKeyNames.TotalKeys) + 1);
+
+    /// <summary>Adds <paramref name="amount"/> coins to the balance; returns the new balance.</summary>
+    public static int AddCoins(int amount)
+    {
+        int balance = SaveStore.GetInt(StoreKeyNames.TotalEarning) + amount;
+        SaveStore.SetInt(StoreKeyNames.TotalEarning, balance);
+        return balance;
+    }
+}
