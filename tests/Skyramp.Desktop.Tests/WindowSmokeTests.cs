@@ -5,6 +5,7 @@ using Skyramp.Game.Scenes.Sandbox;
 
 namespace Skyramp.Desktop.Tests;
 
+[Collection(WindowCollection.Name)]
 public sealed class WindowSmokeTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("skyramp-window-").FullName;

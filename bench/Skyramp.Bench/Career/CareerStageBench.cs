@@ -44,7 +44,7 @@ public class CareerStageBench
         store.SetInt("SelectedVehicleIndex", 0);
         host = new HeadlessHost(rethrowHookExceptions: false);
         world = host.World;
-        SaveStore.Use(store);
+        world.GetService<SaveStoreService>().Use(store);
         GameScenes.RegisterAll(world);
         world.Scenes.LoadNow(CareerScene.Name);
         Frame();

@@ -75,7 +75,7 @@ internal sealed class GameHost
         }
 
         using var store = opening.Store;
-        SaveStore.Use(store);
+        world.GetService<SaveStoreService>().Use(store);
         var platform = new DesktopPlatformServices(ApplicationIdentifier);
         world.SetService<IPlatformServices>(platform);
         ClipSynth.MakeAll();

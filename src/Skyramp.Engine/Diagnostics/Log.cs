@@ -11,11 +11,21 @@ public static class Log
 {
     private static ILogger logger = NullLogger.Instance;
 
+    [ThreadStatic]
+    private static Action<LogLevel, string>? listeners;
+
     /// <summary>Run-wide switch: when false nothing is written and no listener is told.</summary>
     public static bool Enabled { get; set; } = true;
 
-    /// <summary>Raised for every line written (tests listen here to check that a clear error was logged).</summary>
-    public static event Action<LogLevel, string>? MessageLogged;
+    /// <summary>
+    /// Raised for every line written on the thread that listens (tests listen here to check that a clear error
+    /// was logged; a test hears its own world's lines, never those of a test running beside it).
+    /// </summary>
+    public static event Action<LogLevel, string>? MessageLogged
+    {
+        add => listeners += value;
+        remove => listeners -= value;
+    }
 
     public static void UseLogger(ILogger value) => logger = value ?? NullLogger.Instance;
 
@@ -33,6 +43,6 @@ public static class Log
         }
 
         logger.Log(level, "{Message}", message);
-        MessageLogged?.Invoke(level, message);
+        listeners?.Invoke(level, message);
     }
 }

@@ -61,9 +61,8 @@ public class EventTests
     }
 
     [Fact]
-    public void The_first_woken_instance_is_current_and_a_destroyed_or_foreign_one_counts_as_none()
+    public void The_first_woken_instance_is_current_in_its_world_and_a_destroyed_or_foreign_one_counts_as_none()
     {
-        CurrentInstance<Manager>.Set(null);
         Manager first;
         using (var t = new TestWorld())
         {
@@ -78,13 +77,14 @@ public class EventTests
             Assert.Null(CurrentInstance<Manager>.Value);
             Assert.True(CurrentInstance<Manager>.TryRegister(second));
 
-            // an instance left over from another world (an earlier test that did not clean up) counts as none
+            // each world has its own: another world's instance counts as none, and each keeps its own
             using var other = new TestWorld();
             Assert.Null(CurrentInstance<Manager>.Value);
             var third = new GameObject(other.World, "c").AddComponent<Manager>();
             Assert.True(CurrentInstance<Manager>.TryRegister(third));
+            Assert.Same(third, CurrentInstance<Manager>.Value);
+            t.World.MakeCurrent();
+            Assert.Same(second, CurrentInstance<Manager>.Value);
         }
-
-        CurrentInstance<Manager>.Set(null);
     }
 }

@@ -1,5 +1,6 @@
 using Skyramp.Engine.Hosting;
 using Skyramp.Engine.Platform;
+using Skyramp.Engine.Tests.Storage;
 
 namespace Skyramp.Engine.Tests.Platform;
 
@@ -36,10 +37,18 @@ public class PlatformTests
     public void Without_installed_services_a_stand_in_answers_and_says_so()
     {
         using var host = new HeadlessHost();
+        using var logs = new LogCapture();
         var services = Engine.Platform.Platform.Current;
         services.Quit();
 
         Assert.Same(services, Engine.Platform.Platform.Current);
         Assert.False(services.OpenUrl("file:///etc/passwd"));
+        Assert.Equal(1, logs.Count("no platform services are installed"));
+
+        // another world gets a stand-in of its own
+        using var other = new HeadlessHost();
+        Assert.NotSame(services, Engine.Platform.Platform.Current);
+        host.World.MakeCurrent();
+        Assert.Same(services, Engine.Platform.Platform.Current);
     }
 }

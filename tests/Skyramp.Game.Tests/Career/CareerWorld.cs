@@ -8,7 +8,7 @@ internal sealed class CareerWorld : HeadlessHost
 {
     public CareerWorld()
     {
-        SaveStore.Use(Store);
+        World.GetService<SaveStoreService>().Use(Store);
 
         // empty stand-ins, so that a level's scene changes can be seen
         World.Scenes.Register("0", static _ => { });
@@ -16,10 +16,4 @@ internal sealed class CareerWorld : HeadlessHost
     }
 
     public InMemoryKeyValueStore Store { get; } = new();
-
-    protected override void Dispose(bool disposing)
-    {
-        base.Dispose(disposing);
-        SaveStore.Use(new InMemoryKeyValueStore());
-    }
 }

@@ -9,6 +9,7 @@ public class SessionValuesTests
     [Fact]
     public void A_run_starts_with_the_launch_values()
     {
+        using var host = new HeadlessHost();
         MyGlobalValues.selectedLvl = 5;
         MyGlobalValues.aiSpeedFactor = 250;
         MyGlobalValues.gameStatus = "YOU WON";
@@ -30,6 +31,23 @@ public class SessionValuesTests
         Assert.Equal("com.skyramp.game", MyGlobalValues.rateLink);
         Assert.Equal("doublecoins", KestorPkg.MyGlobalValues.rewardType);
         Assert.False(KestorPkg.MyGlobalValues.isAdsBlock);
+    }
+
+    [Fact]
+    public void Each_world_has_its_own_session_values()
+    {
+        using var first = new HeadlessHost();
+        MyGlobalValues.selectedCar = 4;
+        KestorPkg.MyGlobalValues.isAdsBlock = true;
+        using var second = new HeadlessHost();
+
+        Assert.Equal(0, MyGlobalValues.selectedCar);
+        Assert.False(KestorPkg.MyGlobalValues.isAdsBlock);
+        MyGlobalValues.selectedCar = 2;
+        first.World.MakeCurrent();
+        Assert.Equal(4, MyGlobalValues.selectedCar);
+        Assert.True(KestorPkg.MyGlobalValues.isAdsBlock);
+        Assert.Equal(2, second.World.GetService<SessionValues>().SelectedCar);
     }
 
     [Fact]
