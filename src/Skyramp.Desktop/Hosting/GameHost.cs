@@ -25,8 +25,6 @@ namespace Skyramp.Desktop.Hosting;
 /// </summary>
 internal sealed class GameHost
 {
-    public const string ApplicationIdentifier = "com.skyramp.game";
-
     private readonly HostOptions options;
     private readonly TextWriter error;
 
@@ -76,7 +74,7 @@ internal sealed class GameHost
 
         using var store = opening.Store;
         world.GetService<SaveStoreService>().Use(store);
-        var platform = new DesktopPlatformServices(ApplicationIdentifier);
+        var platform = new DesktopPlatformServices(ApplicationIdentity.Identifier);
         world.SetService<IPlatformServices>(platform);
         ClipSynth.MakeAll();
 

@@ -12,7 +12,7 @@ public interface IPlatformServices
     /// <summary>The application's version text, e.g. "1.0.0".</summary>
     string ApplicationVersion { get; }
 
-    /// <summary>The application's own identifier (package name), e.g. "com.skyramp.game".</summary>
+    /// <summary>The application's own identifier (package name), <see cref="ApplicationIdentity.Identifier"/>.</summary>
     string ApplicationIdentifier { get; }
 
     /// <summary>Whether the internet is reachable right now.</summary>

@@ -8,9 +8,6 @@ namespace Skyramp.Game.Progress;
 /// </summary>
 public static class MyGlobalValues
 {
-    /// <summary>The application's own identifier (package name).</summary>
-    public const string ApplicationIdentifier = "com.skyramp.game";
-
     private static SessionValues Values => World.Current.GetService<SessionValues>();
 
     /// <inheritdoc cref="SessionValues.MoreGamesLink"/>

@@ -1,3 +1,5 @@
+using Skyramp.Engine.Platform;
+
 namespace Skyramp.Game.Progress;
 
 /// <summary>
@@ -42,7 +44,7 @@ public sealed class SessionValues
     public void ResetToLaunchValues()
     {
         MoreGamesLink = string.Empty;
-        RateLink = MyGlobalValues.ApplicationIdentifier;
+        RateLink = ApplicationIdentity.Identifier;
         PrivacyLink = string.Empty;
         ModeId = 0;
         SelectedLevel = 0;
