@@ -10,7 +10,7 @@ namespace Skyramp.Engine.Events;
 public static class CurrentInstance<T> where T : Component
 {
     /// <summary>The live instance registered in the current world, or null (also when no world is running).</summary>
-    public static T? Value => World.HasCurrent ? Live(SlotOf(World.Current)) : null;
+    public static T? Value => World.HasCurrent ? Live(World.Current.FindService<InstanceSlot<T>>()) : null;
 
     /// <summary>Registers <paramref name="candidate"/> when its world has no live instance; true if it is (now) the current one.</summary>
     public static bool TryRegister(T candidate)
@@ -54,5 +54,5 @@ public static class CurrentInstance<T> where T : Component
 
     private static InstanceSlot<T> SlotOf(World world) => world.GetService<InstanceSlot<T>>();
 
-    private static T? Live(InstanceSlot<T> slot) => slot.Instance.IsAlive() ? slot.Instance : null;
+    private static T? Live(InstanceSlot<T>? slot) => slot?.Instance is { } c && c.IsAlive() ? c : null;
 }

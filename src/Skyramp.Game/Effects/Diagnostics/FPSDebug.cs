@@ -44,11 +44,15 @@ public sealed class FPSDebug : Component
     /// <summary>The overlay that draws in the current world, or null.</summary>
     public static FPSDebug? InstanceRef => CurrentInstance<FPSDebug>.Value;
 
+    private FpsOverlayVisibility? visibility;
+
     private bool Shown
     {
-        get => World.GetService<FpsOverlayVisibility>().Shown;
-        set => World.GetService<FpsOverlayVisibility>().Shown = value;
+        get => Visibility.Shown;
+        set => Visibility.Shown = value;
     }
+
+    private FpsOverlayVisibility Visibility => visibility ??= World.GetService<FpsOverlayVisibility>();
 
     protected override void Awake()
     {
