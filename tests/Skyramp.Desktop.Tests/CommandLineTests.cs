@@ -19,7 +19,9 @@ public class CommandLineTests
     [Fact]
     public void Every_option_reaches_the_host()
     {
-        var (code, o, _) = Parse("--scene", "Garage", "--data-dir", "/tmp/sr", "--frames", "12", "--screenshot", "out/x.png", "--size", "1600x1000", "--fullscreen",
+        // a relative screenshot path (into a folder that may be written, as the path is checked) is made absolute
+        var shot = Path.GetRelativePath(Environment.CurrentDirectory, Path.Combine(Path.GetTempPath(), "skyramp-shots", "x.png"));
+        var (code, o, _) = Parse("--scene", "Garage", "--data-dir", "/tmp/sr", "--frames", "12", "--screenshot", shot, "--size", "1600x1000", "--fullscreen",
             "--quality", "1", "--fps", "30", "--stats", "out/frames.json");
 
         Assert.Equal(0, code);
@@ -27,7 +29,7 @@ public class CommandLineTests
         Assert.Equal("Garage", o!.Scene);
         Assert.Equal("/tmp/sr", o.DataDirectory);
         Assert.Equal(12, o.Frames);
-        Assert.Equal(Path.GetFullPath("out/x.png"), o.Screenshot);
+        Assert.Equal(Path.GetFullPath(shot), o.Screenshot);
         Assert.True(Path.IsPathRooted(o.Screenshot));
         Assert.Equal(new WindowSize(1600, 1000), o.Size);
         Assert.True(o.Fullscreen);
@@ -71,6 +73,11 @@ public class CommandLineTests
     [InlineData("--size", "1280", "--size must be WIDTHxHEIGHT")]
     [InlineData("--size", "-5x10", "--size must be WIDTHxHEIGHT")]
     [InlineData("--size", "100000x800", "out of range")]
+    [InlineData("--size", "16384x16384", "out of range")]
+    [InlineData("--size", "7681x4320", "the width must be between 320 and 7680")]
+    [InlineData("--size", "7680x4321", "the height between 320 and 4320")]
+    [InlineData("--data-dir", "", "--data-dir must name a folder; it was given empty")]
+    [InlineData("--data-dir", "   ", "--data-dir must name a folder; it was given empty")]
     [InlineData("--frames", "0", "--frames must be a whole number, 1 or more")]
     [InlineData("--frames", "many", "'many' is not")]
     [InlineData("--screenshot", "shot.jpg", "must name a .png file")]
@@ -96,10 +103,58 @@ public class CommandLineTests
     [InlineData("640X400", 640, 400)]
     [InlineData(" 1920x1080 ", 1920, 1080)]
     [InlineData("320x320", 320, 320)]
+    [InlineData("7680x4320", 7680, 4320)]
     public void Sizes_are_read_as_width_by_height(string text, int w, int h)
     {
         Assert.True(WindowSize.TryParse(text, out var size, out _));
         Assert.Equal(new WindowSize(w, h), size);
+    }
+
+    [SkippableTheory]
+    [InlineData("under a file", "is a file, not a folder")]
+    [InlineData("a folder", "it is a folder")]
+    [InlineData("a read-only file", "")]
+    public void A_screenshot_that_cannot_be_written_is_refused_before_the_game_starts(string where, string expected)
+    {
+        var dir = Directory.CreateTempSubdirectory("skyramp-shot-").FullName;
+        try
+        {
+            string shot;
+            switch (where)
+            {
+                case "under a file":
+                    File.WriteAllText(Path.Combine(dir, "notes"), "a file");
+                    shot = Path.Combine(dir, "notes", "deeper", "x.png");
+                    break;
+                case "a folder":
+                    shot = Path.Combine(dir, "x.png");
+                    Directory.CreateDirectory(shot);
+                    break;
+                default:
+                    Skip.If(Environment.IsPrivilegedProcess, "the administrator may write any file; only other users are refused a read-only one");
+                    shot = Path.Combine(dir, "x.png");
+                    File.WriteAllBytes(shot, [1]);
+                    if (!OperatingSystem.IsWindows())
+                    {
+                        File.SetUnixFileMode(shot, UnixFileMode.UserRead);
+                    }
+
+                    break;
+            }
+
+            var (code, o, error) = Parse("--screenshot", shot, "--frames", "5");
+
+            Assert.Equal(CommandLine.BadInput, code);
+            Assert.Null(o);
+            Assert.Contains($"--screenshot cannot be written to '{shot}'", error);
+            Assert.Contains(expected, error);
+            Assert.False(Directory.Exists(Path.Combine(dir, "notes", "deeper")));
+            Assert.Single(Directory.GetFileSystemEntries(dir));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 
     [SkippableFact]

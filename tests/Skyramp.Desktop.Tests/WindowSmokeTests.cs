@@ -181,6 +181,9 @@ public sealed class WindowSmokeTests : IDisposable
     [InlineData("--size", "big", "--size must be WIDTHxHEIGHT")]
     [InlineData("--size", "20x20", "out of range")]
     [InlineData("--scene", "Nowhere", "there is no scene 'Nowhere'")]
+    [InlineData("--size", "16384x16384", "out of range")]
+    [InlineData("--data-dir", "", "--data-dir must name a folder")]
+    [InlineData("--screenshot", "/proc/skyramp-shot.png", "--screenshot cannot be written to '/proc/skyramp-shot.png'")]
     [InlineData("--quality", "5", "--quality must be 0, 1 or 2")]
     public void Bad_input_gives_a_clear_error_and_a_failing_exit_code(string option, string value, string expected)
     {

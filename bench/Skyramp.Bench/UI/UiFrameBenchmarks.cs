@@ -10,8 +10,9 @@ namespace Skyramp.Bench.UI;
 
 /// <summary>
 /// One frame of the interface system over a busy screen (a header, 60 buttons with labels in a scrolling
-/// list, a slider, a text field) with the pointer moving and clicking: layout, hit testing and delivery.
-/// Goal: 0 bytes allocated per frame.
+/// list, a slider, a text field) with the pointer moving and clicking, or with the keys moving the focus
+/// through the list (the focus shown, the list scrolling after it) and pressing: layout, hit testing, focus
+/// search and delivery. Goal: 0 bytes allocated per frame.
 /// </summary>
 [MemoryDiagnoser]
 public class UiFrameBenchmarks
@@ -45,6 +46,29 @@ public class UiFrameBenchmarks
 
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();
+
+    [Benchmark(Description = "interface frame, keys moving the focus through the list and pressing")]
+    public void KeyFrame()
+    {
+        frame++;
+        var key = (frame % 40) switch
+        {
+            < 30 => Key.Down, // held: moves on by itself after the pause
+            < 34 => Key.Up,
+            36 => Key.Enter,
+            _ => Key.None,
+        };
+        var input = host.Input;
+        input.Release(Key.Down);
+        input.Release(Key.Up);
+        input.Release(Key.Enter);
+        if (key != Key.None)
+        {
+            input.Hold(key);
+        }
+
+        host.Frame();
+    }
 
     [Benchmark(Description = "interface frame, pointer moving and clicking")]
     public void Frame()

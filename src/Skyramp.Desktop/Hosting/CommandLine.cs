@@ -6,15 +6,22 @@ namespace Skyramp.Desktop.Hosting;
 public static class CommandLine
 {
     /// <summary>Exit code for bad command-line input.</summary>
-    public const int BadInput = 1;
+    public const int BadInput = ExitCodes.BadInput;
 
     /// <summary>Exit code when there is no display to open a window on.</summary>
-    public const int NoDisplay = 2;
+    public const int NoDisplay = ExitCodes.NoDisplay;
 
     public static RootCommand Build(Func<HostOptions, int> run)
     {
         var scene = new Option<string?>("--scene") { Description = "Start at this scene instead of the first one.", HelpName = "NAME" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep the progress store in this folder.", HelpName = "DIR" };
+        dataDir.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } v && string.IsNullOrWhiteSpace(v))
+            {
+                r.AddError("--data-dir must name a folder; it was given empty. Leave it out to use the default folder.");
+            }
+        });
         var frames = new Option<int?>("--frames")
         {
             Description = "Run this many frames, then quit.",
@@ -28,6 +35,10 @@ public static class CommandLine
             if (v is not null && !v.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             {
                 r.AddError($"--screenshot must name a .png file; '{v}' does not.");
+            }
+            else if (v is not null && ScreenshotTarget.Problem(Path.GetFullPath(v)) is { } why)
+            {
+                r.AddError($"--screenshot cannot be written to '{v}': {why}.");
             }
         });
         var size = new Option<WindowSize>("--size")

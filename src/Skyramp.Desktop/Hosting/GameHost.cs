@@ -14,6 +14,7 @@ using Skyramp.Engine.Platform;
 using Skyramp.Engine.Rendering;
 using Skyramp.Engine.Storage;
 using Skyramp.Engine.Timing;
+using Skyramp.Engine.UI;
 using Skyramp.Game.Scenes;
 
 namespace Skyramp.Desktop.Hosting;
@@ -36,7 +37,8 @@ internal sealed class GameHost
 
     public int Run()
     {
-        using var world = new World(new SystemClock(), new RaylibInput());
+        var input = new RaylibInput();
+        using var world = new World(new SystemClock(), input);
         GameScenes.RegisterAll(world);
         var sceneName = options.Scene ?? GameScenes.First;
         if (!world.Scenes.IsRegistered(sceneName))
@@ -69,7 +71,7 @@ internal sealed class GameHost
         catch (StoreUnavailableException e)
         {
             error.WriteLine($"Skyramp: {e.Message}");
-            return CommandLine.BadInput;
+            return StartFailure(e, input);
         }
 
         using var store = opening.Store;
@@ -82,17 +84,81 @@ internal sealed class GameHost
         // a run without a frame-rate cap is for measuring: vertical sync would cap it again
         Raylib.SetConfigFlags(options.FrameRate == 0 ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, "Skyramp");
+        if (!input.CatchQuickClicks())
+        {
+            Log.Info("mouse clicks shorter than a frame may be missed here (the window layer's button reports cannot be queued)");
+        }
 
         try
         {
-            return new FrameLoop(world, platform, options, dataDir, opening.RecoveryNotice, error).Run(sceneName);
+            int code = new FrameLoop(world, platform, store, options, dataDir, opening.RecoveryNotice, error).Run(sceneName);
+
+            // the scene goes first: its last hooks may still write progress into the store
+            world.Dispose();
+            return LastSave(store, code, input);
         }
         finally
         {
-            // the scene goes first: its last hooks may still write progress into the store
             world.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    private static string FontDirectory => Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
+
+    /// <summary>
+    /// The game cannot start (the progress store cannot be used): the message, the path and a Quit button in a
+    /// window of its own, so a player who started the game from a launcher sees why.
+    /// </summary>
+    private int StartFailure(StoreUnavailableException e, RaylibInput input)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Size.Width, options.Size.Height, "Skyramp");
+        input.CatchQuickClicks();
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(30);
+        try
+        {
+            using var screen = new MessageScreen(FontDirectory, input);
+            screen.Run("Skyramp could not start", e.Message, e.Path, ["Quit"], options.Frames, options.Screenshot, error);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+
+        return ExitCodes.StartFailed;
+    }
+
+    /// <summary>
+    /// A last attempt to write what is waiting. If it fails the player is told with the reason and may try again
+    /// (after freeing some room, say) or quit without saving; runs without a player (--frames) only say it on
+    /// standard error. Either way the exit code says progress was lost.
+    /// </summary>
+    private int LastSave(SqliteKeyValueStore store, int code, RaylibInput input)
+    {
+        if (store.TrySaveNow())
+        {
+            return code;
+        }
+
+        if (options.Frames is null)
+        {
+            using var screen = new MessageScreen(FontDirectory, input);
+            while (store.Problem is { } p
+                   && screen.Run("Your progress could not be saved", $"{p.Reason[..1].ToUpperInvariant()}{p.Reason[1..]}, so what you did since it happened is not in your save. Fix that and try again, or quit and lose it.", p.FilePath, ["Try again", "Quit without saving"]) == 0)
+            {
+                if (store.TrySaveNow())
+                {
+                    return code;
+                }
+            }
+        }
+
+        var problem = store.Problem;
+        error.WriteLine($"Skyramp: {store.UnsavedCount} change(s) to your progress could not be saved: {problem?.Reason} ({problem?.FilePath}).");
+        return ExitCodes.ProgressNotSaved;
     }
 
     /// <summary>One window's life: what is drawn each frame and the keys the host itself answers.</summary>
@@ -100,17 +166,19 @@ internal sealed class GameHost
     {
         private readonly World world;
         private readonly DesktopPlatformServices platform;
+        private readonly SqliteKeyValueStore store;
         private readonly HostOptions options;
         private readonly string dataDir;
         private readonly string? notice;
         private readonly TextWriter error;
-        private readonly FullscreenToggle fullscreen = new();
+        private readonly FullscreenToggle fullscreen = new(new RaylibWindow());
         private readonly DateTime started = DateTime.UtcNow;
 
-        public FrameLoop(World world, DesktopPlatformServices platform, HostOptions options, string dataDir, string? notice, TextWriter error)
+        public FrameLoop(World world, DesktopPlatformServices platform, SqliteKeyValueStore store, HostOptions options, string dataDir, string? notice, TextWriter error)
         {
             this.world = world;
             this.platform = platform;
+            this.store = store;
             this.options = options;
             this.dataDir = dataDir;
             this.notice = notice;
@@ -153,6 +221,10 @@ internal sealed class GameHost
                 banner.Show(notice);
             }
 
+            using var saveWarning = new NoticeBanner(Path.Combine(fontDir, "DejaVuSans.ttf"), warning: true);
+            var saves = new SaveWatch(store, saveWarning);
+            var notices = world.GetService<ScreenNotices>();
+
             UpdateScreenSize();
             world.Scenes.LoadNow(sceneName);
             Log.Info($"scene '{sceneName}' loaded; window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
@@ -167,8 +239,15 @@ internal sealed class GameHost
                 frame++;
                 stats?.BeginFrame();
                 bool last = options.Frames is int n && frame >= n;
+                fullscreen.Track();
                 UpdateScreenSize();
                 world.RunFrame();
+                saves.Update(world.Time.UnscaledDeltaTime);
+                if (!banner.IsShowing && notices.TryTake(out var posted))
+                {
+                    banner.Show(posted);
+                }
+
                 ApplyCursorLock(Raylib.IsWindowFocused());
                 audio.Sync(world);
                 ApplyDisplayRequests(ref fps);
@@ -182,6 +261,7 @@ internal sealed class GameHost
                 renderer.Draw(world, w, h, stats, veil);
                 ui.Draw(world);
                 banner.Draw(world.Time.UnscaledDeltaTime, w, h);
+                saveWarning.Draw(world.Time.UnscaledDeltaTime, w, h);
                 stats?.Mark(FramePhase.Interface);
                 if (world.Input.GetKeyDown(Key.F12))
                 {
@@ -199,7 +279,7 @@ internal sealed class GameHost
 
                 if (shotFailed)
                 {
-                    return 1;
+                    return ExitCodes.OutputNotWritten;
                 }
 
                 if (last)
@@ -234,11 +314,11 @@ internal sealed class GameHost
                 };
                 if (!WriteReport(stats, info, options.Stats!))
                 {
-                    return 1;
+                    return ExitCodes.OutputNotWritten;
                 }
             }
 
-            return 0;
+            return ExitCodes.Ok;
         }
 
         /// <summary>Writes the frame report; any folder on the way is created. A failure is one sentence on stderr.</summary>
@@ -328,14 +408,13 @@ internal sealed class GameHost
 
             if (platform.TryTakeResolutionRequest(out var wanted))
             {
-                if (wanted.FullScreen != Raylib.IsWindowFullscreen())
-                {
-                    fullscreen.Toggle();
-                }
-
                 if (!wanted.FullScreen)
                 {
-                    Raylib.SetWindowSize(wanted.Width, wanted.Height);
+                    fullscreen.SetWindowed(wanted.Width, wanted.Height);
+                }
+                else if (!Raylib.IsWindowFullscreen())
+                {
+                    fullscreen.Toggle();
                 }
             }
 
@@ -347,35 +426,6 @@ internal sealed class GameHost
             }
         }
 
-        /// <summary>Saves what has been drawn so far this frame as a PNG; any folder on the way is created.</summary>
-        private bool SaveScreen(string file)
-        {
-            try
-            {
-                var dir = Path.GetDirectoryName(file);
-                if (!string.IsNullOrEmpty(dir))
-                {
-                    Directory.CreateDirectory(dir);
-                }
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                error.WriteLine($"Skyramp: cannot save the screenshot to '{file}': {e.Message}");
-                return false;
-            }
-
-            Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
-            bool ok = Raylib.ExportImage(image, file);
-            Raylib.UnloadImage(image);
-            if (!ok)
-            {
-                error.WriteLine($"Skyramp: cannot save the screenshot to '{file}'.");
-                return false;
-            }
-
-            Log.Info($"screenshot saved to {file}");
-            return true;
-        }
+        private bool SaveScreen(string file) => ScreenCapture.Save(file, error);
     }
 }

@@ -6,7 +6,11 @@ namespace Skyramp.Desktop.Hosting;
 public readonly record struct WindowSize(int Width, int Height)
 {
     public const int MinSide = 320;
-    public const int MaxSide = 16384;
+
+    /// <summary>The largest window: an 8K display (7680×4320). Beyond it a frame costs gigabytes for nothing.</summary>
+    public const int MaxWidth = 7680;
+
+    public const int MaxHeight = 4320;
 
     public static readonly WindowSize Default = new(1280, 800);
 
@@ -23,9 +27,9 @@ public readonly record struct WindowSize(int Width, int Height)
             return false;
         }
 
-        if (w < MinSide || h < MinSide || w > MaxSide || h > MaxSide)
+        if (w < MinSide || h < MinSide || w > MaxWidth || h > MaxHeight)
         {
-            error = $"--size {w}x{h} is out of range: width and height must each be between {MinSide} and {MaxSide} pixels.";
+            error = $"--size {w}x{h} is out of range: the width must be between {MinSide} and {MaxWidth} pixels and the height between {MinSide} and {MaxHeight}.";
             return false;
         }
 

@@ -8,7 +8,10 @@ using RlButton = Raylib_cs.GamepadButton;
 
 namespace Skyramp.Desktop.Input;
 
-/// <summary>Reads the window's keyboard, mouse, wheel, first gamepad and typed characters into the engine's raw input.</summary>
+/// <summary>
+/// Reads the window's keyboard, mouse, wheel, first gamepad and typed characters into the engine's raw input.
+/// Key taps and mouse clicks that begin and end between two frames still count as held for one frame.
+/// </summary>
 internal sealed class RaylibInput : IInputSource
 {
     private const int Pad = 0;
@@ -19,6 +22,25 @@ internal sealed class RaylibInput : IInputSource
 
     /// <summary>Engine key by Raylib key code, for the queue of keys pressed since the last frame.</summary>
     private static readonly Key[] KeyByCode = BuildReverseMap();
+
+    private readonly bool[] held = new bool[ButtonQueue.Buttons];
+    private ButtonQueue? clicks;
+
+    /// <summary>
+    /// Once the window is open: queue the mouse buttons' reports so no click is lost between frames. False
+    /// (and the buttons read as before) where the window layer cannot be reached.
+    /// </summary>
+    public bool CatchQuickClicks()
+    {
+        var queue = new ButtonQueue();
+        if (!MouseButtonHook.TryInstall(queue))
+        {
+            return false;
+        }
+
+        clicks = queue;
+        return true;
+    }
 
     public void Poll(RawInput raw)
     {
@@ -36,9 +58,18 @@ internal sealed class RaylibInput : IInputSource
             }
         }
 
-        raw.MouseButtons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
-        raw.MouseButtons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
-        raw.MouseButtons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        held[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
+        held[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
+        held[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        if (clicks is not null)
+        {
+            // a click pressed and released between two frames is only in the queue: held for this frame, up the next
+            clicks.Apply(held, raw.MouseButtons);
+        }
+        else
+        {
+            held.CopyTo(raw.MouseButtons, 0);
+        }
         raw.MousePosition = Raylib.GetMousePosition();
         raw.MouseWheel += Raylib.GetMouseWheelMove();
 

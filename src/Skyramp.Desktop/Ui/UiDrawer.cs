@@ -179,6 +179,11 @@ public sealed class UiDrawer : IDisposable, IUiOverlay
             Rlgl.PopMatrix();
         }
 
+        if (ui.TryGetFocusNode(out var focused))
+        {
+            DrawFocusRing(focused);
+        }
+
         SetClip(false, default);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -194,6 +199,59 @@ public sealed class UiDrawer : IDisposable, IUiOverlay
         fonts.Dispose();
         layouts.Clear();
     }
+
+    /// <summary>
+    /// The keyboard and gamepad focus: a bright outline with a dark rim just outside the focused widget,
+    /// round for round widgets, so it reads on light and dark panels alike.
+    /// </summary>
+    private void DrawFocusRing(in UiNode n)
+    {
+        SetClip(n.Clipped, n.ClipPixels);
+        var size = n.SizePixels;
+        float px = n.Box.Height > 0 ? size.Y / n.Box.Height : n.Canvas.ScaleFactor;
+        float line = MathF.Max(3f, 4f * px);
+        float rim = MathF.Max(2f, 2f * px);
+        float gap = MathF.Max(2f, 3f * px);
+        bool round = n.Graphic is Image img && UiSprites.TryGet(img.Sprite, out var sprite)
+            && sprite.Shape is SpriteShape.Circle or SpriteShape.Ring or SpriteShape.Coin;
+        float rotation = n.RotationDegrees;
+        var center = n.CenterPixels;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(center.X, center.Y, 0);
+        if (MathF.Abs(rotation) > 0.01f)
+        {
+            Rlgl.Rotatef(rotation, 0, 0, 1);
+        }
+
+        if (round)
+        {
+            float r = (MathF.Min(size.X, size.Y) * 0.5f) + gap;
+            Raylib.DrawRing(Vector2.Zero, r + line, r + line + rim, 0, 360, 64, FocusRim);
+            Raylib.DrawRing(Vector2.Zero, r, r + line, 0, 360, 64, FocusColor);
+        }
+        else
+        {
+            float w = size.X + (2f * gap);
+            float h = size.Y + (2f * gap);
+            float radius = (16f * px) + gap;
+            RoundedOutline(w + (2f * line), h + (2f * line), radius + line, rim, FocusRim);
+            RoundedOutline(w, h, radius, line, FocusColor);
+        }
+
+        Rlgl.PopMatrix();
+    }
+
+    /// <summary>An outline <paramref name="thickness"/> pixels wide just outside a centred w × h rounded rectangle.</summary>
+    private static void RoundedOutline(float w, float h, float radius, float thickness, RColor c)
+    {
+        float m = MathF.Min(w, h);
+        float roundness = m <= 0 ? 0f : Math.Clamp(radius / (m * 0.5f), 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(-w / 2, -h / 2, w, h), roundness, 12, thickness, c);
+    }
+
+    private static readonly RColor FocusColor = new(255, 214, 64, 255);
+
+    private static readonly RColor FocusRim = new(12, 16, 32, 230);
 
     private void DrawImage(Image img, in UiNode n, Vector2 size, RColor color, float px)
     {

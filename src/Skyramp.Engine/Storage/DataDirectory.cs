@@ -7,8 +7,8 @@ public static class DataDirectory
 
     /// <summary>
     /// The folder given on the command line (--data-dir), else $XDG_DATA_HOME/skyramp, else
-    /// ~/.local/share/skyramp. The folder is created; a folder that cannot be created gives a
-    /// <see cref="StoreUnavailableException"/> that names it.
+    /// ~/.local/share/skyramp. The folder is created; a folder that cannot be created, or a given value that
+    /// names no folder (empty or blank), gives a <see cref="StoreUnavailableException"/> that says so.
     /// </summary>
     public static string Resolve(string? commandLineValue) => Resolve(commandLineValue, Environment.GetEnvironmentVariable);
 
@@ -28,15 +28,18 @@ public static class DataDirectory
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new StoreUnavailableException($"The data directory \"{path}\" could not be created: {e.Message}", e);
+            throw new StoreUnavailableException($"The data directory \"{path}\" could not be created: {e.Message}", e, path);
         }
     }
 
     private static string Choose(string? commandLineValue, Func<string, string?> environment)
     {
-        if (!string.IsNullOrWhiteSpace(commandLineValue))
+        if (commandLineValue is not null)
         {
-            return commandLineValue;
+            // an empty value is a mistake, never a wish for the default folder
+            return string.IsNullOrWhiteSpace(commandLineValue)
+                ? throw new StoreUnavailableException("The data directory given is empty: name a folder, or leave the option out for the default one.")
+                : commandLineValue;
         }
 
         // Relative values of XDG_DATA_HOME are invalid and ignored.

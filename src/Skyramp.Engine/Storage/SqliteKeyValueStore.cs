@@ -8,7 +8,9 @@ namespace Skyramp.Engine.Storage;
 /// Every set is written through before it returns (one small transaction each, WAL journal,
 /// synchronous=NORMAL: an acknowledged write survives the process being killed; see docs/store.md
 /// for power loss). Reads come from an in-process copy loaded when the file is opened and kept in
-/// step with every write. Main thread only.
+/// step with every write. A file that cannot be written is refused when it is opened; a write that fails
+/// later (the disk fills up) is kept in memory, reported through <see cref="Problem"/> and written with
+/// the next set, <see cref="TrySaveNow"/> or the close. Main thread only.
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 {
@@ -16,8 +18,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     // SQLite result codes that mean "this file is damaged or not ours"; anything else is not the file's fault.
     private const int SqliteError = 1;
+    private const int SqliteReadOnly = 8;
     private const int SqliteCorrupt = 11;
-    private const int SqliteCantOpen = 14;
     private const int SqliteFormat = 24;
     private const int SqliteNotADatabase = 26;
 
@@ -31,6 +33,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private readonly SqliteParameter valueParam;
     private readonly TypedEntries entries = new("progress store");
     private readonly Dictionary<string, StoredValue> unsaved = new(StringComparer.Ordinal);
+    private SaveProblem? problem;
     private bool disposed;
 
     private SqliteKeyValueStore(string path)
@@ -43,25 +46,27 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             Pooling = false,
         };
         connection = new SqliteConnection(builder.ToString());
+        var leftovers = new JournalLeftovers(path);
         try
         {
             // Nothing is changed in the file until it has been found to be ours and sound.
             if (Directory.Exists(path))
             {
-                throw new SqliteException("a folder stands where the progress file should be", SqliteCantOpen);
+                throw new DamagedFileException("a folder stands where the progress file should be");
             }
 
             guard = TakeGuard(path);
             RefuseForeignHeader(guard);
             connection.Open();
             Execute("PRAGMA busy_timeout = 2000");
-            var check = Scalar("PRAGMA quick_check");
-            if (!string.Equals(check, "ok", StringComparison.Ordinal))
+            Verify();
+
+            // SQLite opens a file it may not write read-only without a word; the game refuses it instead
+            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
             {
-                throw new SqliteException("integrity check failed: " + check, SqliteCorrupt);
+                throw new SqliteException("attempt to write a readonly database", SqliteReadOnly);
             }
 
-            RefuseForeignSchema();
             var journal = Scalar("PRAGMA journal_mode = WAL");
             if (!string.Equals(journal, "wal", StringComparison.OrdinalIgnoreCase))
             {
@@ -70,6 +75,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
             Execute("PRAGMA synchronous = NORMAL");
             Execute("CREATE TABLE IF NOT EXISTS entries (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value) WITHOUT ROWID");
+
+            // one committed write that changes nothing: the journal, the folder and the disk all take a write
+            Execute("PRAGMA user_version = " + Scalar("PRAGMA user_version"));
             LoadAll();
 
             upsert = connection.CreateCommand();
@@ -83,9 +91,17 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             valueParam.Value = DBNull.Value;
             upsert.Prepare();
         }
+        catch (SqliteException e) when (IsDamage(e, verifying: false))
+        {
+            connection.Dispose();
+            leftovers.Remove();
+            guard?.Dispose();
+            throw new DamagedFileException(e.Message, e);
+        }
         catch
         {
             connection.Dispose();
+            leftovers.Remove();
             guard?.Dispose();
             throw;
         }
@@ -98,10 +114,23 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public int Count => entries.Count;
 
     /// <summary>
+    /// Why progress is not being saved, or null while every value set is in the file. Set when a write fails;
+    /// cleared when the values waiting have been written.
+    /// </summary>
+    public SaveProblem? Problem => problem;
+
+    /// <summary>Values set but not yet in the file (kept in memory, readable, written when writing works again).</summary>
+    public int UnsavedCount => unsaved.Count;
+
+    /// <summary>Tests: an error each write meets instead of the disk's answer, as a failing disk would give it (null: the real disk).</summary>
+    internal Func<SqliteException?>? WriteFault { get; set; }
+
+    /// <summary>
     /// Opens (or creates) <c>progress.db</c> in <paramref name="directory"/>. A file that cannot be read is
     /// renamed aside with a timestamp (never deleted), a fresh file is started and the returned opening
-    /// carries a notice for the player. Throws <see cref="StoreUnavailableException"/> when no usable
-    /// file can be had (the folder is read-only, the disk is full, ...), leaving every file as it was.
+    /// carries a notice for the player. Throws <see cref="StoreUnavailableException"/> when no file that can be
+    /// written can be had (the file or folder is read-only, the disk is full, another copy holds it, ...),
+    /// leaving every file as it was.
     /// </summary>
     public static StoreOpening Open(string directory) => Open(directory, () => DateTime.Now);
 
@@ -113,7 +142,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         {
             return new StoreOpening(new SqliteKeyValueStore(path), null, null);
         }
-        catch (SqliteException e) when (IsDamage(e) && (File.Exists(path) || Directory.Exists(path)))
+        catch (DamagedFileException e) when (File.Exists(path) || Directory.Exists(path))
         {
             Log.Error($"progress store: {path} cannot be read ({e.Message})");
             string kept;
@@ -124,7 +153,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
                 throw new StoreUnavailableException(
-                    $"The saved progress in {path} cannot be read and could not be set aside ({moveError.Message}). Nothing was changed.", moveError);
+                    $"The saved progress in {path} cannot be read and could not be set aside ({moveError.Message}). Nothing was changed.", moveError, path);
             }
 
             SqliteKeyValueStore fresh;
@@ -134,8 +163,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             }
             catch (Exception again) when (again is SqliteException or IOException or UnauthorizedAccessException)
             {
+                var why = WriteFailures.Diagnose(path, again);
                 throw new StoreUnavailableException(
-                    $"A fresh progress file could not be started in {directory} ({again.Message}). The old one was kept as {kept}.", again);
+                    $"A fresh progress file could not be started in {directory}: {why.Reason}. The old one was kept as {kept}.", again, path) { Problem = why };
             }
 
             var notice = $"Your saved progress could not be read. It was kept as {Path.GetFileName(kept)} and a fresh save was started.";
@@ -143,11 +173,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
         catch (StoreInUseException e)
         {
-            throw new StoreUnavailableException($"The progress file {path} is in use by another running copy of the game. Close it and start again.", e);
+            throw new StoreUnavailableException($"The progress file {path} is in use by another running copy of the game. Close it and start again.", e, path);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            throw new StoreUnavailableException($"The progress file {path} cannot be used ({e.Message}). Nothing was changed.", e);
+            var why = WriteFailures.Diagnose(path, e);
+            Log.Error($"progress store: {path} cannot be used: {why.Reason} ({why.Detail})");
+            throw new StoreUnavailableException($"The progress file {path} cannot be used: {why.Reason}. Nothing was changed.", e, path) { Problem = why };
         }
     }
 
@@ -167,6 +199,41 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     public void SetString(string key, string value) => Set(key, StoredValue.OfString(value ?? string.Empty));
 
+    /// <summary>
+    /// Writes the values waiting since a write failed, all in one transaction. True when nothing is left
+    /// unsaved (then <see cref="Problem"/> is null again).
+    /// </summary>
+    public bool TrySaveNow()
+    {
+        if (unsaved.Count == 0)
+        {
+            return true;
+        }
+
+        if (disposed)
+        {
+            return false;
+        }
+
+        var error = WriteUnsaved();
+        if (error is not null)
+        {
+            Failed(error);
+            return false;
+        }
+
+        int written = unsaved.Count;
+        unsaved.Clear();
+        if (problem is not null)
+        {
+            Log.Info($"progress store: writing to {FilePath} works again; the {written} value(s) waiting are saved");
+            problem = null;
+        }
+
+        return true;
+    }
+
+    /// <summary>Makes a last attempt to write what is waiting, then closes the file. <see cref="Problem"/> stays readable.</summary>
     public void Dispose()
     {
         if (disposed)
@@ -174,10 +241,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             return;
         }
 
-        RetryUnsaved();
-        if (unsaved.Count > 0)
+        if (!TrySaveNow())
         {
-            Log.Error($"progress store: {unsaved.Count} value(s) could not be written before closing");
+            Log.Error($"progress store: {unsaved.Count} value(s) could not be saved to {FilePath} before closing: {problem?.Reason}");
         }
 
         disposed = true;
@@ -192,19 +258,30 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
 
         entries.Put(key, value);
-        if (unsaved.Count > 0)
+        if (unsaved.Count == 0)
         {
-            RetryUnsaved();
+            if (Write(key, value) is not { } error)
+            {
+                return;
+            }
+
+            unsaved[key] = value;
+            Failed(error);
+            return;
         }
 
-        if (!TryWrite(key, value))
-        {
-            unsaved[key] = value;
-        }
+        unsaved[key] = value;
+        TrySaveNow();
     }
 
-    private bool TryWrite(string key, StoredValue value)
+    /// <summary>One upsert; the error instead of a throw.</summary>
+    private SqliteException? Write(string key, StoredValue value)
     {
+        if (WriteFault?.Invoke() is { } fault)
+        {
+            return fault;
+        }
+
         keyParam.Value = key;
         kindParam.Value = (int)value.Kind;
         valueParam.Value = value.Kind switch
@@ -216,32 +293,83 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         try
         {
             upsert.ExecuteNonQuery();
-            return true;
+            return null;
         }
         catch (SqliteException e)
         {
-            // The value stays readable in this run and is written again with the next set or on close.
-            Log.Error($"progress store: writing \"{key}\" failed ({e.Message}); it will be retried");
-            return false;
+            return e;
         }
     }
 
-    private void RetryUnsaved()
+    private SqliteException? WriteUnsaved()
     {
-        if (unsaved.Count == 0)
+        if (unsaved.Count == 1)
+        {
+            foreach (var (key, value) in unsaved)
+            {
+                return Write(key, value);
+            }
+        }
+
+        try
+        {
+            Execute("BEGIN IMMEDIATE");
+        }
+        catch (SqliteException e)
+        {
+            return e;
+        }
+
+        foreach (var (key, value) in unsaved)
+        {
+            if (Write(key, value) is { } error)
+            {
+                RollBack();
+                return error;
+            }
+        }
+
+        try
+        {
+            Execute("COMMIT");
+            return null;
+        }
+        catch (SqliteException e)
+        {
+            RollBack();
+            return e;
+        }
+    }
+
+    private void RollBack()
+    {
+        if (SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) != 0)
         {
             return;
         }
 
-        foreach (var pair in unsaved.ToArray())
+        try
         {
-            if (!TryWrite(pair.Key, pair.Value))
-            {
-                return;
-            }
-
-            unsaved.Remove(pair.Key);
+            Execute("ROLLBACK");
         }
+        catch (SqliteException e)
+        {
+            Log.Warning($"progress store: rolling back a failed write: {e.Message}");
+        }
+    }
+
+    /// <summary>A write failed: the values stay readable and waiting; the log hears of it once per cause.</summary>
+    private void Failed(SqliteException error)
+    {
+        var found = WriteFailures.Diagnose(FilePath, error);
+        if (problem?.Cause == found.Cause)
+        {
+            return;
+        }
+
+        problem = found;
+        Log.Error($"progress store: progress is not being saved to {FilePath}: {found.Reason} ({found.Detail}); " +
+                  "what is set is kept in memory and written once the disk takes it");
     }
 
     private void LoadAll()
@@ -275,8 +403,36 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         _ => null,
     };
 
-    private static bool IsDamage(SqliteException e) => (e.SqliteErrorCode & 0xFF) is
-        SqliteError or SqliteCorrupt or SqliteCantOpen or SqliteFormat or SqliteNotADatabase;
+    /// <summary>
+    /// Damage or a file that is not ours: a broken page, not a database, a schema SQLite cannot read. While the
+    /// file is being checked a plain SQL error (a schema that does not parse) counts too. A full disk, a
+    /// read-only file or folder, a file in use are never damage.
+    /// </summary>
+    private static bool IsDamage(SqliteException e, bool verifying) => (e.SqliteErrorCode & 0xFF) switch
+    {
+        SqliteCorrupt or SqliteFormat or SqliteNotADatabase => true,
+        SqliteError => verifying,
+        _ => false,
+    };
+
+    /// <summary>The integrity check and the schema check; what fails here for the file's own sake is damage.</summary>
+    private void Verify()
+    {
+        try
+        {
+            var check = Scalar("PRAGMA quick_check");
+            if (!string.Equals(check, "ok", StringComparison.Ordinal))
+            {
+                throw new DamagedFileException("integrity check failed: " + check);
+            }
+
+            RefuseForeignSchema();
+        }
+        catch (SqliteException e) when (IsDamage(e, verifying: true))
+        {
+            throw new DamagedFileException(e.Message, e);
+        }
+    }
 
     /// <summary>
     /// Holds the file against a second running copy of the game, whose own copy of the values would
@@ -292,11 +448,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         {
             throw new StoreInUseException(path, e);
         }
-        catch (UnauthorizedAccessException e) when (File.Exists(path))
-        {
-            // The file is there but may not be opened: set it aside like a damaged one.
-            throw new SqliteException("the file cannot be opened: " + e.Message, SqliteCantOpen);
-        }
     }
 
     private static void RefuseForeignHeader(FileStream file)
@@ -308,34 +459,88 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         // An empty file is an empty database; anything else must start with the SQLite header.
         if (read > 0 && (read < head.Length || !head.SequenceEqual(SqliteHeader)))
         {
-            throw new SqliteException("the file is not a progress database (no database header)", SqliteNotADatabase);
+            throw new DamagedFileException("the file is not a progress database (no database header)");
         }
     }
 
+    /// <summary>
+    /// The file must hold the game's table in its shape. SQLite's own tables (<c>sqlite_stat1</c> after ANALYZE,
+    /// <c>sqlite_sequence</c>, ...) and tables another program added beside it are left alone; a file with
+    /// tables but none of ours is another program's database.
+    /// </summary>
     private void RefuseForeignSchema()
     {
-        using var tables = connection.CreateCommand();
-        tables.CommandText = "SELECT name FROM sqlite_schema WHERE type = 'table'";
-        using (var reader = tables.ExecuteReader())
+        bool ours = false;
+        string? other = null;
+        using (var tables = connection.CreateCommand())
         {
+            tables.CommandText = "SELECT name FROM sqlite_schema WHERE type = 'table'";
+            using var reader = tables.ExecuteReader();
             while (reader.Read())
             {
-                if (reader.GetString(0) != "entries")
+                var name = reader.GetString(0);
+                if (string.Equals(name, "entries", StringComparison.OrdinalIgnoreCase))
                 {
-                    throw new SqliteException($"the file holds a table \"{reader.GetString(0)}\" that is not part of the progress store", SqliteNotADatabase);
+                    ours = true;
+                }
+                else if (!name.StartsWith("sqlite_", StringComparison.OrdinalIgnoreCase))
+                {
+                    other ??= name;
                 }
             }
         }
 
-        // Fails with "no such column" for an entries table of another shape.
-        using var shape = connection.CreateCommand();
-        shape.CommandText = "SELECT key, kind, value FROM entries LIMIT 0";
-        try
+        if (!ours)
         {
-            shape.ExecuteNonQuery();
+            if (other is not null)
+            {
+                throw new DamagedFileException($"the file holds a table \"{other}\" of another program and no progress table");
+            }
+
+            return;
         }
-        catch (SqliteException e) when (e.Message.Contains("no such table", StringComparison.Ordinal))
+
+        if (other is not null)
         {
+            Log.Info($"progress store: {FilePath} also holds a table \"{other}\" that is not the game's; it is left as it is");
+        }
+
+        RefuseForeignShape();
+    }
+
+    /// <summary>The table needs key as its primary key, kind and value; any other column must take a default.</summary>
+    private void RefuseForeignShape()
+    {
+        bool key = false, kind = false, value = false;
+        using var info = connection.CreateCommand();
+        info.CommandText = "SELECT name, \"notnull\", dflt_value, pk FROM pragma_table_info('entries')";
+        using var reader = info.ExecuteReader();
+        while (reader.Read())
+        {
+            var name = reader.GetString(0);
+            long pk = reader.GetInt64(3);
+            switch (name.ToLowerInvariant())
+            {
+                case "key" when pk == 1:
+                    key = true;
+                    continue;
+                case "kind" when pk == 0:
+                    kind = true;
+                    continue;
+                case "value" when pk == 0:
+                    value = true;
+                    continue;
+            }
+
+            if (pk != 0 || (reader.GetInt64(1) != 0 && reader.IsDBNull(2)))
+            {
+                throw new DamagedFileException($"the progress table has a column \"{name}\" the game cannot fill");
+            }
+        }
+
+        if (!key || !kind || !value)
+        {
+            throw new DamagedFileException("the progress table does not have the shape of the game's (key, kind, value)");
         }
     }
 

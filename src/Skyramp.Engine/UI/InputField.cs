@@ -3,8 +3,9 @@ using Skyramp.Engine.Core;
 namespace Skyramp.Engine.UI;
 
 /// <summary>
-/// A one-line text field. Clicking it selects it; while selected it takes the typed characters and
-/// Backspace; Enter, or selecting something else, ends the edit and raises <see cref="OnEndEdit"/>.
+/// A one-line text field. Clicking it selects it and starts the edit; reached with the arrows it has the focus
+/// without editing, and Enter starts the edit. While editing it takes the typed characters and Backspace;
+/// Enter, Esc or selecting something else ends the edit and raises <see cref="OnEndEdit"/>.
 /// <see cref="TextLabel"/> shows the text and <see cref="Placeholder"/> is shown while the text is empty.
 /// </summary>
 public sealed class InputField : Selectable
@@ -52,7 +53,7 @@ public sealed class InputField : Selectable
         }
     }
 
-    /// <summary>The field is selected and takes typing.</summary>
+    /// <summary>The field is being edited: it takes typing.</summary>
     public bool IsFocused { get; private set; }
 
     /// <summary>Shows the text (or the placeholder); the interface system calls it every frame.</summary>
@@ -101,7 +102,22 @@ public sealed class InputField : Selectable
         Text = v;
     }
 
-    internal override void Submit() => EndEdit();
+    /// <summary>Enter: starts the edit, or ends it.</summary>
+    internal override void Submit()
+    {
+        if (IsFocused)
+        {
+            EndEdit();
+        }
+        else
+        {
+            Focus();
+        }
+    }
+
+    /// <summary>While editing, Left and Right stay in the field instead of moving the focus away.</summary>
+    internal override bool Adjust(FocusDirection direction) =>
+        IsFocused && direction is FocusDirection.Left or FocusDirection.Right;
 
     internal override void Deselected() => EndEdit();
 
@@ -118,7 +134,7 @@ public sealed class InputField : Selectable
         IsFocused = false;
     }
 
-    private void EndEdit()
+    internal void EndEdit()
     {
         if (!IsFocused)
         {

@@ -5,7 +5,8 @@ namespace Skyramp.Engine.UI;
 
 /// <summary>
 /// A scrolling list: its own rectangle is the window onto <see cref="Content"/> (a child rectangle, usually
-/// larger), which the pointer drags and the mouse wheel scrolls, kept so the window never shows past the
+/// larger), which the pointer drags and the mouse wheel scrolls (and which scrolls to show an item the keys
+/// move the focus onto), kept so the window never shows past the
 /// content's edges. The content must be a direct child. Everything below it is clipped to its rectangle when <see cref="Clip"/> is on.
 /// Normalized positions run 0 (left, bottom) to 1 (right, top).
 /// </summary>
@@ -130,6 +131,17 @@ public sealed class ScrollView : Component, IDragTarget
 
         var moved = new UiBox(content.X + units.X, content.Y + units.Y, content.Width, content.Height);
         MoveContent(Clamp(view, moved) - content.Min);
+    }
+
+    /// <summary>Scrolls just far enough that an item's rectangle lies inside the view (both in window pixels), as far as the content's edges allow.</summary>
+    internal void Reveal(UiBox item, UiBox view)
+    {
+        float dx = item.X < view.X || item.Width > view.Width ? view.X - item.X : item.XMax > view.XMax ? view.XMax - item.XMax : 0f;
+        float dy = item.Y < view.Y || item.Height > view.Height ? view.Y - item.Y : item.YMax > view.YMax ? view.YMax - item.YMax : 0f;
+        if (dx != 0f || dy != 0f)
+        {
+            ScrollByPixels(new Vector2(dx, dy));
+        }
     }
 
     /// <summary>The mouse wheel: up (positive) shows what lies above, or to the left in a sideways-only list.</summary>

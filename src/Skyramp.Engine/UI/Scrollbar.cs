@@ -69,6 +69,24 @@ public sealed class Scrollbar : DragSelectable
 
     internal override void PointerDown(Vector2 pixel) => FollowPointer(pixel);
 
+    /// <summary>While it has the focus the arrows along the bar move it a tenth; the others move the focus on.</summary>
+    internal override bool Adjust(FocusDirection direction)
+    {
+        float step = (Horizontal, direction) switch
+        {
+            (true, FocusDirection.Right) or (false, FocusDirection.Up) => 0.1f,
+            (true, FocusDirection.Left) or (false, FocusDirection.Down) => -0.1f,
+            _ => 0f,
+        };
+        if (step == 0f)
+        {
+            return false;
+        }
+
+        Value += step;
+        return true;
+    }
+
     internal void UpdateVisuals()
     {
         if (HandleRect is not { } handle)

@@ -14,6 +14,16 @@ public abstract class Selectable : Component
 
     public SelectableColors Colors { get; set; } = SelectableColors.Default;
 
+    /// <summary>
+    /// The arrows, the D-pad and the left stick can move the focus onto it, and Enter or the gamepad's South
+    /// button presses it while it has the focus. On by default; off for touch-style controls such as the
+    /// driving pedals, which the keyboard drives directly.
+    /// </summary>
+    public bool Navigable { get; set; } = true;
+
+    /// <summary>Takes the focus first when the screen or panel it is on comes up while keys or a gamepad are in use.</summary>
+    public bool DefaultFocus { get; set; }
+
     /// <summary>The graphic tinted by the state; the object's own graphic when not set.</summary>
     public Graphic? TargetGraphic { get; set; }
 
@@ -70,6 +80,9 @@ public abstract class Selectable : Component
     internal virtual void PointerClick()
     {
     }
+
+    /// <summary>An arrow while this widget has the focus: true when the widget used it (a slider moves) rather than the focus moving on.</summary>
+    internal virtual bool Adjust(FocusDirection direction) => false;
 
     /// <summary>The keyboard's confirm key while this widget is selected.</summary>
     internal virtual void Submit()

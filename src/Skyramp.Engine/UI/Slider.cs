@@ -5,8 +5,8 @@ namespace Skyramp.Engine.UI;
 
 /// <summary>
 /// A value between <see cref="MinValue"/> and <see cref="MaxValue"/> set by dragging along the slider's
-/// rectangle from left (minimum) to right (maximum). <see cref="FillRect"/> is stretched from the left edge
-/// to the value and <see cref="HandleRect"/> is anchored at it.
+/// rectangle from left (minimum) to right (maximum), or with Left and Right while it has the focus.
+/// <see cref="FillRect"/> is stretched from the left edge to the value and <see cref="HandleRect"/> is anchored at it.
 /// </summary>
 public sealed class Slider : DragSelectable
 {
@@ -53,6 +53,12 @@ public sealed class Slider : DragSelectable
         set => Value = minValue + Mathx.Clamp01(value) * (maxValue - minValue);
     }
 
+    /// <summary>
+    /// How far Left and Right move the value while the slider has the focus; 0 (the default) means one whole
+    /// number with <see cref="WholeNumbers"/>, else a tenth of the range.
+    /// </summary>
+    public float KeyStep { get; set; }
+
     public UiRect? FillRect { get; set; }
 
     public UiRect? HandleRect { get; set; }
@@ -77,6 +83,19 @@ public sealed class Slider : DragSelectable
             handle.AnchorMin = handle.AnchorMin with { X = n };
             handle.AnchorMax = handle.AnchorMax with { X = n };
         }
+    }
+
+    internal override bool Adjust(FocusDirection direction)
+    {
+        if (direction is FocusDirection.Up or FocusDirection.Down)
+        {
+            return false;
+        }
+
+        float step = KeyStep > 0 ? KeyStep : WholeNumbers ? 1f : MathF.Abs(maxValue - minValue) / 10f;
+        float towardsMax = maxValue >= minValue ? 1f : -1f;
+        Value = value + (direction == FocusDirection.Right ? step : -step) * towardsMax;
+        return true;
     }
 
     protected internal override void OnCloned(CloneMap map) => OnValueChanged = OnValueChanged.CloneFor(map);

@@ -25,6 +25,11 @@ public sealed class UiRect : Component
 
     public Vector2 SizeDelta { get; set; } = new(100, 100);
 
+    /// <summary>Where this object sits in the interface system's node list, valid for the layout pass <see cref="NodeStamp"/>.</summary>
+    internal int NodeIndex { get; set; } = -1;
+
+    internal int NodeStamp { get; set; }
+
     /// <summary>Both anchors at once.</summary>
     public Vector2 Anchor
     {

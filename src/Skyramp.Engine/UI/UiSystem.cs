@@ -11,6 +11,7 @@ namespace Skyramp.Engine.UI;
 /// frame hooks (and again when the host draws) it lays out again so the drawn state includes this frame's
 /// changes. Draw order: canvases by sort order, then each canvas depth first in sibling order; the pointer
 /// hits the topmost raycast-target graphic that is active and not under a group that lets it through.
+/// The keys and the gamepad move a focus over the same widgets (see <see cref="FocusVisible"/>).
 /// </summary>
 public sealed class UiSystem : IPreUpdateSystem, IFrameSystem, IWorldAware, ISceneUnloadListener
 {
@@ -19,15 +20,19 @@ public sealed class UiSystem : IPreUpdateSystem, IFrameSystem, IWorldAware, ISce
 
     private readonly List<Canvas> canvases = new();
     private readonly List<UiNode> nodes = new();
+    private readonly UiFocus focus;
     private World? world;
     private bool orderDirty;
     private int registrations;
+    private int layoutStamp;
 
     private Selectable? hoveredSelectable;
     private Selectable? pressed;
     private IDragTarget? dragCandidate;
     private bool dragging;
     private Vector2 pressPixel;
+
+    public UiSystem() => focus = new UiFocus(this);
 
     public int PreUpdateOrder => 0;
 
@@ -43,26 +48,53 @@ public sealed class UiSystem : IPreUpdateSystem, IFrameSystem, IWorldAware, ISce
     /// <summary>Whether the pointer is over a graphic that catches it (the game ignores such presses for driving).</summary>
     public bool IsPointerOverUi => PointerOver is not null;
 
-    /// <summary>The currently selected interface object: set by pressing a widget, cleared by pressing elsewhere.</summary>
+    /// <summary>
+    /// The currently selected interface object, which is also the keyboard and gamepad focus: set by pressing
+    /// a widget or moving the focus onto it, cleared by pressing elsewhere.
+    /// </summary>
     public GameObject? Selected { get; private set; }
+
+    /// <summary>The selected widget when the keys can press it (a navigable one), or null.</summary>
+    public Selectable? Focused => Selected is { IsDestroyed: false } s && s.GetComponent<Selectable>() is { Navigable: true } w ? w : null;
+
+    /// <summary>
+    /// Keys or a gamepad are in use: the focus is drawn, and when the focused widget is covered, locked or
+    /// hidden the focus moves to what can be used (and back when it can be used again). A mouse press ends
+    /// it until the next key.
+    /// </summary>
+    public bool FocusVisible => focus.Visible;
+
+    /// <summary>Enter or the gamepad's South button pressed the focused widget this frame (so a screen need not act on the key too).</summary>
+    public bool SubmittedThisFrame => focus.Submitted;
+
+    /// <summary>Esc, East or Back was answered this frame by a <see cref="BackHandler"/> (or ended a text edit).</summary>
+    public bool BackHandledThisFrame => focus.BackHandled;
+
+    /// <summary>Counts layout passes; a rectangle's node index is valid for the pass it was stamped with.</summary>
+    internal int LayoutStamp => layoutStamp;
 
     public void AttachTo(World w) => world = w;
 
     /// <summary>Selects an object from code (null clears); a text field on it starts taking typing.</summary>
-    public void SetSelected(GameObject? obj)
+    public void SetSelected(GameObject? obj) => Select(obj, startEditing: true);
+
+    /// <summary>Moves the focus one step as an arrow key would (a focused slider takes Left and Right).</summary>
+    public void MoveFocus(FocusDirection direction) => focus.Move(direction);
+
+    /// <summary>Whether a widget could take the focus now: navigable, interactable, laid out and not covered.</summary>
+    public bool CanFocus(Selectable widget) => focus.IsFocusable(widget);
+
+    /// <summary>The laid-out node of the focused widget while the focus is shown, for drawing its outline.</summary>
+    public bool TryGetFocusNode(out UiNode node)
     {
-        if (Selected == obj)
+        node = default;
+        if (!focus.Visible || Focused is not { } w || !focus.IsFocusable(w) || w.GetComponent<UiRect>() is not { } rect)
         {
-            return;
+            return false;
         }
 
-        var old = Selected?.GetComponent<Selectable>();
-        Selected = obj;
-        old?.Deselected();
-        if (obj?.GetComponent<InputField>() is { } field && field.IsInteractable)
-        {
-            field.Focus();
-        }
+        node = nodes[rect.NodeIndex];
+        return true;
     }
 
     /// <summary>The topmost object whose graphic catches a window pixel, or null.</summary>
@@ -76,6 +108,7 @@ public sealed class UiSystem : IPreUpdateSystem, IFrameSystem, IWorldAware, ISce
     public void Refresh()
     {
         nodes.Clear();
+        layoutStamp++;
         if (orderDirty)
         {
             SortCanvases();
@@ -102,7 +135,7 @@ public sealed class UiSystem : IPreUpdateSystem, IFrameSystem, IWorldAware, ISce
 
         Refresh();
         HandlePointer(world.Input);
-        HandleKeyboard(world.Input);
+        focus.Update(world.Input, world.Time.UnscaledDeltaTime);
     }
 
     void IFrameSystem.FrameTick() => Refresh();
@@ -114,9 +147,27 @@ public sealed class UiSystem : IPreUpdateSystem, IFrameSystem, IWorldAware, ISce
         dragCandidate = null;
         dragging = false;
         PointerOver = null;
+        focus.Reset();
         if (Selected is { IsDestroyed: true })
         {
             Selected = null;
+        }
+    }
+
+    /// <summary>Changes the selection; the widget losing it hears so, and a text field gaining it by a press starts its edit.</summary>
+    internal void Select(GameObject? obj, bool startEditing)
+    {
+        if (Selected == obj)
+        {
+            return;
+        }
+
+        var old = Selected is { IsDestroyed: false } was ? was.GetComponent<Selectable>() : null;
+        Selected = obj;
+        old?.Deselected();
+        if (startEditing && obj?.GetComponent<InputField>() is { } field && field.IsInteractable)
+        {
+            field.Focus();
         }
     }
 
@@ -172,8 +223,14 @@ public sealed class UiSystem : IPreUpdateSystem, IFrameSystem, IWorldAware, ISce
         {
             switch (comps[i])
             {
-                case UiRect r when !isRoot:
-                    r.Layout(parentBox, parentM, out box, out m);
+                case UiRect r:
+                    if (!isRoot)
+                    {
+                        r.Layout(parentBox, parentM, out box, out m);
+                    }
+
+                    r.NodeIndex = nodes.Count;
+                    r.NodeStamp = layoutStamp;
                     break;
                 case CanvasGroup g when g.Enabled:
                     alpha *= g.Alpha;
@@ -228,7 +285,7 @@ public sealed class UiSystem : IPreUpdateSystem, IFrameSystem, IWorldAware, ISce
         }
     }
 
-    private int HitIndex(Vector2 pixel)
+    internal int HitIndex(Vector2 pixel)
     {
         for (int i = nodes.Count - 1; i >= 0; i--)
         {
@@ -265,6 +322,7 @@ public sealed class UiSystem : IPreUpdateSystem, IFrameSystem, IWorldAware, ISce
 
         if (input.GetMouseButtonDown(0))
         {
+            focus.PointerPressed();
             pressPixel = p;
             var target = hs is { IsInteractable: true } ? hs : null;
             SetSelected(target?.GameObject);
@@ -334,43 +392,7 @@ public sealed class UiSystem : IPreUpdateSystem, IFrameSystem, IWorldAware, ISce
         }
     }
 
-    private void HandleKeyboard(InputState input)
-    {
-        var sel = Selected;
-        if (sel is null)
-        {
-            return;
-        }
-
-        if (sel.IsDestroyed || !sel.ActiveInHierarchy)
-        {
-            SetSelected(null);
-            return;
-        }
-
-        var widget = sel.GetComponent<Selectable>();
-        if (widget is null || !widget.IsInteractable)
-        {
-            return;
-        }
-
-        bool confirm = input.GetKeyDown(Key.Enter) || input.GetGamepadButtonDown(GamepadButton.South);
-        if (widget is InputField field)
-        {
-            field.TakeTyping(input.TypedCharacters, input.GetKeyDown(Key.Backspace));
-            if (confirm)
-            {
-                field.Submit();
-                SetSelected(null);
-            }
-        }
-        else if (confirm)
-        {
-            widget.Submit();
-        }
-    }
-
-    private static Selectable? FindSelectable(GameObject obj)
+    internal static Selectable? FindSelectable(GameObject obj)
     {
         for (var t = obj.Transform; t is not null; t = t.Parent)
         {
@@ -398,7 +420,7 @@ public sealed class UiSystem : IPreUpdateSystem, IFrameSystem, IWorldAware, ISce
         return FindScrollView(obj);
     }
 
-    private static ScrollView? FindScrollView(GameObject obj)
+    internal static ScrollView? FindScrollView(GameObject obj)
     {
         for (var t = obj.Transform; t is not null; t = t.Parent)
         {

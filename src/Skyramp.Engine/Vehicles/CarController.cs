@@ -16,6 +16,9 @@ public sealed class CarController : Component
 {
     private const float KmhPerMs = 3.6f;
 
+    /// <summary>Full swings per second with analogue steering (a stick, a wheel, an AI driver).</summary>
+    private const float AnalogSteerSpeed = 8f;
+
     private readonly List<WheelCollider> wheels = new();
     private Rigidbody? body;
     private PhysicsWorld? physics;
@@ -24,6 +27,9 @@ public sealed class CarController : Component
     private float externalBrake;
     private float externalSteer;
     private bool reversing;
+    private bool steeringDigital;
+    private float wheelbase = 2.55f;
+    private float support = 1f;
 
     /// <summary>The wheels; found among the children when left empty.</summary>
     public List<WheelCollider> Wheels => wheels;
@@ -48,8 +54,23 @@ public sealed class CarController : Component
 
     public float HighSpeedSteerAngleAtSpeed { get; set; } = 140f;
 
-    /// <summary>Full swings of the steering per second with button steering (times the kit's button sensitivity).</summary>
-    public float SteerSpeed { get; set; } = 4f;
+    /// <summary>
+    /// Full swings of the steering per second with button steering (times the kit's button sensitivity); it
+    /// comes back to centre twice as fast, so the wheels are straight a tenth of a second after a release.
+    /// </summary>
+    public float SteerSpeed { get; set; } = 5f;
+
+    /// <summary>
+    /// With button steering, the sideways acceleration full lock asks of the car on level road, m/s². Above a
+    /// walking pace the lock narrows with speed to turn the car that tightly and no tighter, inside what the
+    /// tyres hold: a button held turns the car on a steady arc, and a tap of a given length always gives the
+    /// same sideways push (a heading change in inverse proportion to the speed), never a slide that runs on.
+    /// Where the road presses harder on the wheels (a banked turn, a loop) the tyres hold more, and so may the lock.
+    /// </summary>
+    public float ButtonSteerGrip { get; set; } = 10f;
+
+    /// <summary>The steering lock of the last physics step, degrees.</summary>
+    public float LockAngle { get; private set; }
 
     /// <summary>Forward gears of the automatic gearbox (sound and pull).</summary>
     public int GearCount { get; set; } = 5;
@@ -148,6 +169,27 @@ public sealed class CarController : Component
             w.LocalAnchor = Vector3.Transform(w.Transform.Position - Transform.Position, Quaternion.Inverse(Transform.Rotation));
             w.AutoTune(body.Mass, wheels.Count);
         }
+
+        wheelbase = Wheelbase(wheels);
+    }
+
+    /// <summary>
+    /// The steering lock at <paramref name="speedKmh"/>, degrees: it narrows from <see cref="SteerAngle"/> to
+    /// <see cref="HighSpeedSteerAngle"/>, and with button steering also to what <see cref="ButtonSteerGrip"/>
+    /// allows when the road holds the car up with <paramref name="support"/> times its weight.
+    /// </summary>
+    public float LockAngleAt(float speedKmh, bool buttonSteering, float support = 1f)
+    {
+        float kmh = MathF.Abs(speedKmh);
+        float lockAngle = Mathx.Lerp(SteerAngle, HighSpeedSteerAngle, kmh / MathF.Max(1f, HighSpeedSteerAngleAtSpeed));
+        float v = kmh / KmhPerMs;
+        if (buttonSteering && v > 1f)
+        {
+            float grip = ButtonSteerGrip * Math.Clamp(support, 1f, 3f);
+            lockAngle = MathF.Min(lockAngle, MathF.Atan(wheelbase * grip / (v * v)) * Mathx.Rad2Deg);
+        }
+
+        return lockAngle;
     }
 
     protected internal override void FixedUpdate()
@@ -172,7 +214,21 @@ public sealed class CarController : Component
             }
         }
 
-        float lockAngle = Mathx.Lerp(SteerAngle, HighSpeedSteerAngle, MathF.Abs(speed) / MathF.Max(1f, HighSpeedSteerAngleAtSpeed));
+        // how hard the road pressed on the wheels last step, in the car's weight, smoothed over half a second so
+        // that a bend's bank or a loop widens the lock but the bump of a landing or a kicker does not
+        float load = 0f;
+        foreach (var w in wheels)
+        {
+            if (w.GetGroundHit(out var ground))
+            {
+                load += ground.Force;
+            }
+        }
+
+        float pressed = load / MathF.Max(1f, body.Mass * 9.81f);
+        support += (pressed - support) * Math.Clamp(dt / 0.5f, 0f, 1f);
+        float lockAngle = LockAngleAt(speed, steeringDigital, support);
+        LockAngle = lockAngle;
         float wheelMass = body.Mass / MathF.Max(1, wheels.Count);
         GroundedWheelCount = 0;
         foreach (var w in wheels)
@@ -255,20 +311,21 @@ public sealed class CarController : Component
 
         ThrottleInput = throttle;
         BrakeInput = brakePedal;
+        steeringDigital = digital;
         if (digital)
         {
             float rate = SteerSpeed * World.GetService<VehicleKitSettings>().ButtonSensitivity;
             // back to centre faster than out to lock, as a driver lets the wheel go
             if (MathF.Abs(target) < 0.01f || MathF.Sign(target) != MathF.Sign(steer))
             {
-                rate *= 1.5f;
+                rate *= 2f;
             }
 
             steer = Mathx.MoveTowards(steer, target, rate * dt);
         }
         else
         {
-            steer = Mathx.MoveTowards(steer, target, SteerSpeed * 2f * dt);
+            steer = Mathx.MoveTowards(steer, target, AnalogSteerSpeed * dt);
         }
     }
 
@@ -340,6 +397,30 @@ public sealed class CarController : Component
         }
 
         return (motor, brake);
+    }
+
+    /// <summary>Distance between the steering and the fixed axles, m (2.55 for the kit car).</summary>
+    private static float Wheelbase(List<WheelCollider> all)
+    {
+        float front = 0f;
+        float rear = 0f;
+        int f = 0;
+        int r = 0;
+        foreach (var w in all)
+        {
+            if (w.Steers)
+            {
+                front += w.LocalAnchor.Z;
+                f++;
+            }
+            else
+            {
+                rear += w.LocalAnchor.Z;
+                r++;
+            }
+        }
+
+        return f > 0 && r > 0 ? MathF.Max(0.5f, MathF.Abs((front / f) - (rear / r))) : 2.55f;
     }
 
     private float GearPull() => 1.2f - 0.4f * (CurrentGear - 1) / MathF.Max(1, GearCount - 1);

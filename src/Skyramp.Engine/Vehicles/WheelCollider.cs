@@ -44,6 +44,9 @@ public sealed class WheelCollider : Component
     /// <summary>How much of the sideways sliding a tyre cancels in one step (0 to 1).</summary>
     public float SideStiffness { get; set; } = 0.6f;
 
+    /// <summary>The physics layers the wheel stands on (all of them unless a game leaves some out, such as roadside rails a tyre must never climb).</summary>
+    public int GroundLayers { get; set; } = Physics.Physics.AllLayers;
+
     /// <summary>Turns with the steering.</summary>
     public bool Steers { get; set; }
 
@@ -100,7 +103,7 @@ public sealed class WheelCollider : Component
         var up = Vector3.Transform(Vector3.UnitY, rot);
         var anchor = body.Position + Vector3.Transform(LocalAnchor, rot);
         float reach = SuspensionDistance + Radius;
-        if (!physics.Queries.Raycast(anchor, -up, out var ground, reach, Physics.Physics.AllLayers, QueryTriggerInteraction.Ignore, body))
+        if (!physics.Queries.Raycast(anchor, -up, out var ground, reach, GroundLayers, QueryTriggerInteraction.Ignore, body))
         {
             IsGrounded = false;
             Compression = 0f;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skyramp.Engine.Audio;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Scenes;
@@ -5,12 +6,23 @@ using Skyramp.Engine.Storage;
 using Skyramp.Engine.Timing;
 using Skyramp.Game.Progress;
 using Skyramp.Game.Flow;
+using Skyramp.Game.Ui;
 
 namespace Skyramp.Game.Career;
 
 public sealed partial class CareerMode
 {
-    /// <summary>Pauses: the countdown stops exactly; the scene keeps moving at a tenth of its speed.</summary>
+    private bool carHeld;
+    private bool heldWasKinematic;
+    private bool respawnAfterPause;
+    private Vector3 heldVelocity;
+    private Vector3 heldAngularVelocity;
+
+    /// <summary>
+    /// Pauses: the countdown stops exactly and the scene keeps moving at a tenth of its speed, but the player's
+    /// car is held where it is, so pausing costs nothing: no volume or hazard acts on it, and a respawn that
+    /// falls due meanwhile waits for the resume.
+    /// </summary>
     public void levelPause()
     {
         ShowVideoPromo(VideoPromoAtPause);
@@ -19,6 +31,7 @@ public sealed partial class CareerMode
         Click();
         Timer?.PauseTimer(false);
         Time.TimeScale = TimeScales.Paused;
+        HoldCar();
     }
 
     public void resume()
@@ -26,9 +39,55 @@ public sealed partial class CareerMode
         SetActive(videoPromo, false);
         GameAudio.MasterVolume = SaveStore.GetInt(StoreKeyNames.Sound) == 0 ? 1f : 0f;
         SetActive(levelPausePanel, false);
-        Time.TimeScale = TimeScales.Play;
+        TimeScales.ToPlay();
         Click();
         Timer?.PauseTimer(true);
+        ReleaseCar();
+        if (respawnAfterPause)
+        {
+            respawnAfterPause = false;
+            Respawn();
+        }
+    }
+
+    /// <summary>The level is paused: the car is held and respawns wait.</summary>
+    public bool IsPaused => carHeld;
+
+    private void HoldCar()
+    {
+        var body = CarBody;
+        if (carHeld || body is null)
+        {
+            return;
+        }
+
+        carHeld = true;
+        heldVelocity = body.Velocity;
+        heldAngularVelocity = body.AngularVelocity;
+        heldWasKinematic = body.IsKinematic;
+        body.IsKinematic = true;
+    }
+
+    private void ReleaseCar()
+    {
+        var body = CarBody;
+        if (!carHeld)
+        {
+            return;
+        }
+
+        carHeld = false;
+        if (body is null)
+        {
+            return;
+        }
+
+        body.IsKinematic = heldWasKinematic;
+        if (!heldWasKinematic)
+        {
+            body.Velocity = heldVelocity;
+            body.AngularVelocity = heldAngularVelocity;
+        }
     }
 
     public void mainMenu()
@@ -90,6 +149,6 @@ public sealed partial class CareerMode
     public void showVideo()
     {
         Click();
-        SetText(levelCompletePanelTOPHeaderEarning, SaveStore.GetInt(StoreKeyNames.TotalEarning).ToString());
+        SetText(levelCompletePanelTOPHeaderEarning, CompactNumber.Format(SaveStore.GetInt(StoreKeyNames.TotalEarning)));
     }
 }

@@ -6,6 +6,7 @@ using Skyramp.Engine.Timing;
 using Skyramp.Engine.UI;
 using Skyramp.Game.Progress;
 using Skyramp.Game.Flow;
+using Skyramp.Game.Ui;
 
 namespace Skyramp.Game.Career;
 
@@ -41,12 +42,13 @@ public sealed partial class CareerMode
         ShowLevelEnd(complete: true);
         levelCompleteStarsCalculation();
 
-        CareerProgress.RecordClear();
+        CareerProgress.RecordClear(stage);
     }
 
     public void levelCompleteStarsCalculation()
     {
-        int n = SaveStore.GetInt(StoreKeyNames.SelectedLevel);
+        // every result is the stage actually played
+        int n = stage;
         float limit = n >= 0 && n < timeInLevel.Count ? timeInLevel[n] : 0f;
         var timer = Timer;
         float remaining = timer is null ? 0f : timer.RemainingWholeSeconds;
@@ -59,8 +61,8 @@ public sealed partial class CareerMode
         };
 
         int previous = CareerProgress.PayEarning(n, earning);
-        SetText(levelCompletePanelTOPHeaderEarning, previous.ToString());
-        SetText(levelNetEarningTXT_GameComplete, previous.ToString());
+        SetText(levelCompletePanelTOPHeaderEarning, CompactNumber.Format(previous));
+        SetText(levelNetEarningTXT_GameComplete, CompactNumber.Format(previous));
         switch (stars)
         {
             case 3:
@@ -84,7 +86,7 @@ public sealed partial class CareerMode
     /// <summary>A worse result never lowers the stored stars; its (lower) earning is still paid.</summary>
     private void RecordStars(int stars, int earning)
     {
-        CareerProgress.RecordStars(CareerProgress.SelectedStage, stars);
+        CareerProgress.RecordStars(stage, stars);
 
         starsEarned = stars;
         var effect = starsParticles?.GetComponent<StarEffect>();
@@ -105,7 +107,7 @@ public sealed partial class CareerMode
         while (v < target)
         {
             v = MathF.Min(v + (Time.DeltaTime * CountUpPerSecond), target);
-            SetText(levelEarningTXT_GameComplete, MathF.Round(v).ToString());
+            SetText(levelEarningTXT_GameComplete, CompactNumber.Format((int)MathF.Round(v)));
             if (v >= target)
             {
                 StartCoroutine(NetEarning());
@@ -124,13 +126,15 @@ public sealed partial class CareerMode
             coinEffect.TEst();
         }
 
-        float from = SaveStore.GetInt(StoreKeyNames.PreviousTotalEarning);
-        float target = from + levelEarnAmountOnLevelComplete;
-        float w = from;
+        // counted from 0 to the earning and added to the balance before, so the count ends even at balances
+        // too big for a float's steps, and shows what the store holds (the sum stops at the integer limit)
+        int from = SaveStore.GetInt(StoreKeyNames.PreviousTotalEarning);
+        float target = levelEarnAmountOnLevelComplete;
+        float w = 0f;
         while (w < target)
         {
             w = MathF.Min(w + (Time.DeltaTime * CountUpPerSecond), target);
-            string shown = MathF.Round(w).ToString();
+            string shown = CompactNumber.Format(StoredCounters.Saturating(from, (int)MathF.Round(w)));
             SetText(levelCompletePanelTOPHeaderEarning, shown);
             SetText(levelNetEarningTXT_GameComplete, shown);
             if (w >= target)
@@ -159,7 +163,7 @@ public sealed partial class CareerMode
         levelEnded = true;
         ShowVideoPromo(VideoPromoAtLevelEnd);
         isRewardButtonReady = true;
-        string balance = SaveStore.GetInt(StoreKeyNames.TotalEarning).ToString();
+        string balance = CompactNumber.Format(SaveStore.GetInt(StoreKeyNames.TotalEarning));
         SetText(levelNetEarningTXT_GameComplete, balance);
         SetText(levelCompletePanelTOPHeaderEarning, balance);
         SetText(levelEarningTXT_GameComplete, "0");

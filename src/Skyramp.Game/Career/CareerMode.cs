@@ -13,6 +13,7 @@ using Skyramp.Game.Track;
 using Skyramp.Game.Progress;
 using Skyramp.Game.Sound;
 using Skyramp.Game.Flow;
+using Skyramp.Game.Ui;
 
 namespace Skyramp.Game.Career;
 
@@ -156,7 +157,7 @@ public sealed partial class CareerMode : CareerSession
         if (balance != shownHeaderBalance && levelCompletePanelTOPHeaderEarning is not null)
         {
             shownHeaderBalance = balance;
-            levelCompletePanelTOPHeaderEarning.Text = balance.ToString();
+            levelCompletePanelTOPHeaderEarning.Text = CompactNumber.Format(balance);
         }
     }
 
@@ -242,7 +243,7 @@ public sealed partial class CareerMode : CareerSession
 
     public void spawnPlayerVehicle()
     {
-        Time.TimeScale = TimeScales.Play;
+        TimeScales.ToPlay();
         UpdateRespawnText();
         SetActive(respawnButton, SaveStore.GetInt(StoreKeyNames.Tutorial) != 0);
         var body = CarBody;
@@ -266,7 +267,7 @@ public sealed partial class CareerMode : CareerSession
 
     public void spawnPlayerVehicle(Transform transformPos)
     {
-        Time.TimeScale = TimeScales.Play;
+        TimeScales.ToPlay();
         SetActive(respawnButton, true);
         var body = CarBody;
         if (body is null)
@@ -294,6 +295,13 @@ public sealed partial class CareerMode : CareerSession
     {
         if (levelEnded)
         {
+            return;
+        }
+
+        if (carHeld)
+        {
+            // a respawn falling due during the pause (a fall just before it) waits for the resume
+            respawnAfterPause = true;
             return;
         }
 
@@ -366,12 +374,12 @@ public sealed partial class CareerMode : CareerSession
     {
         if (totalEarning is not null)
         {
-            totalEarning.Text = SaveStore.GetInt(StoreKeyNames.TotalEarning).ToString();
+            totalEarning.Text = CompactNumber.Format(SaveStore.GetInt(StoreKeyNames.TotalEarning));
         }
 
         if (totalKeys is not null)
         {
-            totalKeys.Text = SaveStore.GetInt(StoreKeyNames.TotalKeys).ToString();
+            totalKeys.Text = CompactNumber.Format(SaveStore.GetInt(StoreKeyNames.TotalKeys));
         }
     }
 

@@ -46,6 +46,11 @@ public static class CarBuilder
             root.Tag = TrackTags.Player;
             Decorate(world, root, spec);
             SetLayer(root, TrackLayers.Car);
+            foreach (var wheel in car.Wheels)
+            {
+                wheel.GroundLayers = TrackLayers.WheelGround;
+            }
+
             root.AddComponent<CarID>(c => c.carID = carNumber);
             root.AddComponent<NosHolder>();
             root.AddComponent<TrigggerControl>();

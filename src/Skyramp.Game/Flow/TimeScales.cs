@@ -1,3 +1,6 @@
+using Skyramp.Engine.Core;
+using Skyramp.Engine.Timing;
+
 namespace Skyramp.Game.Flow;
 
 /// <summary>
@@ -23,4 +26,24 @@ public static class TimeScales
 
     /// <summary>Nothing in scaled time moves (the parking revive panel and map view).</summary>
     public const float Stopped = 0f;
+
+    /// <summary>The scale a hold keeps the game at (a tutorial step waiting), or null when none does.</summary>
+    public static float? Held => World.Current.GetService<TimeHold>().Scale;
+
+    /// <summary>Back to play: full speed, or the held scale while something holds the game.</summary>
+    public static void ToPlay() => Time.TimeScale = Held ?? Play;
+
+    /// <summary><paramref name="owner"/> holds the game at <paramref name="scale"/> until it lets go or is destroyed.</summary>
+    public static void Hold(Component owner, float scale)
+    {
+        World.Current.GetService<TimeHold>().Set(owner, scale);
+        Time.TimeScale = scale;
+    }
+
+    /// <summary><paramref name="owner"/> lets go of its hold; the game goes back to full speed.</summary>
+    public static void Release(Component owner)
+    {
+        World.Current.GetService<TimeHold>().Clear(owner);
+        Time.TimeScale = Play;
+    }
 }

@@ -140,6 +140,19 @@ public sealed class JsonFields
         return s;
     }
 
+    /// <summary>true or false; null when absent.</summary>
+    public bool? Flag(string name)
+    {
+        var v = Raw(name);
+        return v?.ValueKind switch
+        {
+            null => null,
+            JsonValueKind.True => true,
+            JsonValueKind.False => false,
+            _ => throw Error(name, "must be true or false"),
+        };
+    }
+
     public JsonFields? Object(string name)
     {
         var v = Raw(name);

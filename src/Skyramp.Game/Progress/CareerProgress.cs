@@ -12,9 +12,6 @@ public static class CareerProgress
     /// <summary>Levels played in a row before the career goes back to the garage.</summary>
     public const int LevelsInARow = 4;
 
-    /// <summary>The stored stage ("SelectedLevel").</summary>
-    public static int SelectedStage => SaveStore.GetInt(StoreKeyNames.SelectedLevel);
-
     /// <summary>The stored series and level within it.</summary>
     public static (int Serie, int Level) SelectedSerieAndLevel =>
         (SaveStore.GetInt(StoreKeyNames.SelectedSerie), SaveStore.GetInt(StoreKeyNames.Level));
@@ -49,10 +46,18 @@ public static class CareerProgress
         SaveStore.SetInt(StoreKeyNames.Turn, 0);
     }
 
-    /// <summary>Marks the stored series' level cleared; the first clear also counts in "ClearedLevels". True on the first clear.</summary>
-    public static bool RecordClear()
+    /// <summary>The series and level within it of <paramref name="stage"/>: the numbers its result keys are built from.</summary>
+    public static (int Serie, int Level) SerieAndLevelOf(int stage) =>
+        (stage / CareerRules.LevelsPerSerie, stage % CareerRules.LevelsPerSerie);
+
+    /// <summary>
+    /// Marks <paramref name="stage"/> cleared; its first clear also counts in "ClearedLevels". True on the first
+    /// clear. The keys come from the stage itself, not from the stored "Level", which after Next counts the
+    /// run of levels played in a row and need not match the stage played.
+    /// </summary>
+    public static bool RecordClear(int stage)
     {
-        var (s, l) = SelectedSerieAndLevel;
+        var (s, l) = SerieAndLevelOf(stage);
         string cleared = StoreKeys.SerieSelectedLevel(s, l);
         if (SaveStore.GetInt(cleared) != 0)
         {
@@ -60,7 +65,7 @@ public static class CareerProgress
         }
 
         SaveStore.SetInt(cleared, 1);
-        SaveStore.SetInt(StoreKeyNames.ClearedLevels, SaveStore.GetInt(StoreKeyNames.ClearedLevels) + 1);
+        StoredCounters.Add(StoreKeyNames.ClearedLevels, 1);
         return true;
     }
 
@@ -72,18 +77,18 @@ public static class CareerProgress
     {
         int previous = SaveStore.GetInt(StoreKeyNames.TotalEarning);
         SaveStore.SetInt(StoreKeyNames.PreviousTotalEarning, previous);
-        SaveStore.SetInt(StoreKeyNames.TotalEarning, previous + earning);
+        SaveStore.SetInt(StoreKeyNames.TotalEarning, StoredCounters.Saturating(previous, earning));
         SaveStore.SetInt(StoreKeys.EarningLevel(stage), earning);
         return previous;
     }
 
     /// <summary>
-    /// Records <paramref name="stars"/> for the stored series' level and for <paramref name="stage"/>; a worse
-    /// result never lowers them (three stars are written again over three, as the results have always done).
+    /// Records <paramref name="stars"/> for <paramref name="stage"/> under both its star keys; a worse result never
+    /// lowers them (three stars are written again over three, as the results have always done).
     /// </summary>
     public static void RecordStars(int stage, int stars)
     {
-        var (s, l) = SelectedSerieAndLevel;
+        var (s, l) = SerieAndLevelOf(stage);
         string best = StoreKeys.SeriesLevelStars(s, l);
         int p = SaveStore.GetInt(best);
         bool raise = stars == 3 ? p <= 2 : p < 2;
@@ -101,8 +106,8 @@ public static class CareerProgress
     public static bool AdvanceTurn()
     {
         SaveStore.SetInt(StoreKeyNames.Turn, SaveStore.GetInt(StoreKeyNames.Level));
-        SaveStore.SetInt(StoreKeyNames.Level, SaveStore.GetInt(StoreKeyNames.Level) + 1);
-        SaveStore.SetInt(StoreKeyNames.Turn, SaveStore.GetInt(StoreKeyNames.Turn) + 1);
+        StoredCounters.Add(StoreKeyNames.Level, 1);
+        StoredCounters.Add(StoreKeyNames.Turn, 1);
         if (SaveStore.GetInt(StoreKeyNames.Turn) >= LevelsInARow)
         {
             SaveStore.SetInt(StoreKeyNames.Turn, 0);
@@ -123,13 +128,8 @@ public static class CareerProgress
     public static void SelectPastTheLastStage() => SaveStore.SetInt(StoreKeyNames.SelectedLevel, CareerRules.StageCount);
 
     /// <summary>One more key in "TotalKeys".</summary>
-    public static void AddKey() => SaveStore.SetInt(StoreKeyNames.TotalKeys, SaveStore.GetInt(StoreKeyNames.TotalKeys) + 1);
+    public static void AddKey() => StoredCounters.Add(StoreKeyNames.TotalKeys, 1);
 
     /// <summary>Adds <paramref name="amount"/> coins to the balance; returns the new balance.</summary>
-    public static int AddCoins(int amount)
-    {
-        int balance = SaveStore.GetInt(StoreKeyNames.TotalEarning) + amount;
-        SaveStore.SetInt(StoreKeyNames.TotalEarning, balance);
-        return balance;
-    }
+    public static int AddCoins(int amount) => StoredCounters.Add(StoreKeyNames.TotalEarning, amount);
 }

@@ -57,7 +57,8 @@ public sealed class CountdownTimer : Component
 
     public void Init(float p_startingTime)
     {
-        Time.TimeScale = TimeScales.Play;
+        // full speed, unless a tutorial step holds the game
+        TimeScales.ToPlay();
 
         // a limit with a fraction of a minute starts as whole minutes and seconds (1.5 shows as 1:29, not 0.5:59)
         m_mins = MathF.Floor(p_startingTime);
@@ -90,7 +91,13 @@ public sealed class CountdownTimer : Component
     {
         if (m_startTimer && m_totalmiliseconds >= 0f)
         {
-            if (m_miliseconds <= 0f)
+            if (m_miliseconds <= 0f && m_seconds <= 0f && m_mins <= 0f)
+            {
+                // the shown time reaches 0:0:00 a moment before the total does: it stays there until the
+                // total runs out, rather than borrowing a minute that is not there ("-1:59:99")
+                m_miliseconds = 0f;
+            }
+            else if (m_miliseconds <= 0f)
             {
                 if (m_seconds <= 0f)
                 {
@@ -151,7 +158,8 @@ public sealed class CountdownTimer : Component
 
     private void WriteLabel()
     {
-        text = labels.Get(m_mins, m_seconds, m_miliseconds);
+        // a frame can take the hundredths just below zero before the next second is borrowed: they show as 00
+        text = labels.Get(MathF.Max(0f, m_mins), MathF.Max(0f, m_seconds), MathF.Max(0f, m_miliseconds));
         if (m_timerLabel is not null)
         {
             m_timerLabel.Text = text;
@@ -190,23 +198,28 @@ public sealed class CountdownTimer : Component
 
     private static void OnTimesUp()
     {
+        // the running level takes the time-up, whatever play mode the store holds: in the career it always
+        // fails the level (a stale free-roam "Mode" must not leave it running for ever)
+        var career = CareerSession.instance;
+        var free = FreeRoamSession.instance;
         int mode = SaveStore.GetInt(StoreKeyNames.Mode);
-        if (mode != 1 && mode != 2)
+        if (career is not null)
         {
-            // a mode that was never chosen (a level opened straight from the command line) must still end:
-            // the level controller of the running scene takes the time-up
-            mode = CareerSession.instance is not null ? 2 : 1;
-            Log.Warning($"countdown: stored play mode {SaveStore.GetInt(StoreKeyNames.Mode)} is neither free roam nor career; using {(mode == 2 ? "career" : "free roam")}");
-        }
+            if (mode != 2)
+            {
+                Log.Warning($"countdown: stored play mode {mode} is not the career, but the career level is running; it takes the time-up");
+            }
 
-        switch (mode)
+            career.levelFailed();
+        }
+        else if (free is not null)
         {
-            case 1:
-                FreeRoamSession.instance?.freeModeTimeUp();
-                break;
-            case 2:
-                CareerSession.instance?.levelFailed();
-                break;
+            if (mode != 1)
+            {
+                Log.Warning($"countdown: stored play mode {mode} is not free roam, but free roam is running; it takes the time-up");
+            }
+
+            free.freeModeTimeUp();
         }
     }
 }

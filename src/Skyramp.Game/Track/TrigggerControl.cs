@@ -9,6 +9,7 @@ using Skyramp.Engine.Vehicles;
 using Skyramp.Game.Progress;
 using Skyramp.Game.Sound;
 using Skyramp.Game.Flow;
+using Skyramp.Game.Ui;
 
 namespace Skyramp.Game.Track;
 
@@ -20,8 +21,10 @@ public sealed class TrigggerControl : Component
 {
     public List<int> keysSeries = new(CareerRules.DefaultKeysSeries);
     public float rigidBodyMassInsideLoop = 3000f;
+    /// <summary>The car's mass when it entered the loop (on the first frame until then), restored on leaving it.</summary>
     public float rigidBodyAfterLeavingLoop;
     public bool isInsideLoop;
+    /// <summary>The car's drag and angular drag when it entered the loop (on the first frame until then).</summary>
     public float drag;
     public float angulardrag;
     public float turnSpeedLoop = 10f;
@@ -189,7 +192,7 @@ public sealed class TrigggerControl : Component
         var label = balanceLabel ?? CareerSession.instance?.BalanceLabel;
         if (label is not null)
         {
-            label.Text = balance.ToString();
+            label.Text = CompactNumber.Format(balance);
         }
 
         var sphere = gift.GetComponent<SphereCollider>();
@@ -239,6 +242,11 @@ public sealed class TrigggerControl : Component
         var body = Body;
         if (body is not null)
         {
+            // what the car has now is what leaving the loop gives back (the level's spawn has set its drag
+            // since the first frame)
+            rigidBodyAfterLeavingLoop = body.Mass;
+            drag = body.Drag;
+            angulardrag = body.AngularDrag;
             body.Mass = rigidBodyMassInsideLoop;
             body.Drag = 0.1f;
             body.AngularDrag = 1f;

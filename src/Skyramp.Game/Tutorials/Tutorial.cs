@@ -98,7 +98,7 @@ public sealed partial class Tutorial : Component
     /// <summary>Ends the tutorial at once with every control on screen; steps not yet shown never appear.</summary>
     public void skipTutorial()
     {
-        Time.TimeScale = TimeScales.Play;
+        TimeScales.Release(this);
         SaveStore.SetInt(StoreKeyNames.Tutorial, 1);
         AudioManager.instance?.BtnClickSound();
         CancelInvoke();
@@ -174,7 +174,9 @@ public sealed partial class Tutorial : Component
 
         SetActive(indicator, true);
         currentStep = step;
-        Time.TimeScale = StepTimeScale;
+
+        // the step's hold wins over anything that goes back to play meanwhile (the clock starting, a respawn, a resume)
+        TimeScales.Hold(this, StepTimeScale);
         soundBtn();
     }
 
@@ -208,12 +210,12 @@ public sealed partial class Tutorial : Component
 
             IsRunning = false;
             SetActive(skipButton, false);
-            Time.TimeScale = TimeScales.Play;
+            TimeScales.Release(this);
             return;
         }
 
         Invoke(ShowCall(next), 0.2f);
-        Time.TimeScale = TimeScales.Play;
+        TimeScales.Release(this);
     }
 
     private Action ShowCall(TutorialStep step) => showCalls[(int)step] ??= step switch

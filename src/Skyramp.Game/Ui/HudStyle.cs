@@ -29,6 +29,8 @@ internal static class HudStyle
         float h = size.Y;
         UiFactory.Image(box.Transform, "Icon", UiFactory.MiddleLeft, new Vector2(h * 0.55f, 0f), new Vector2(h * 0.7f, h * 0.7f), iconColor, icon).RaycastTarget = false;
         var value = UiFactory.Label(box.Transform, "Value", text, UiFactory.MiddleLeft, new Vector2(h + ((size.X - h) / 2f) - 8f, 0f), new Vector2(size.X - h - 8f, h), h * 0.55f, Text, TextAnchor.MiddleLeft, bold: true);
+        value.WordWrap = false;
+        value.ShrinkToFit = true;
         return (box, value);
     }
 

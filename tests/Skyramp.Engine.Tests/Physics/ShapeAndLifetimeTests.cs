@@ -131,14 +131,13 @@ public class ShapeAndLifetimeTests
 
         s.Steps(20);
         floor.Transform.Position += new Vector3(40, 0, 0);
-        // over the middle of one of the mesh's triangles: a ball that lands hard on a seam between triangles
-        // is held sunk in by the edge filter for a while, for longer or shorter from one run to the next
-        var overNew = s.Ball("OverNew", new Vector3(42.5f, 3, 1));
-        var overOld = s.Ball("OverOld", new Vector3(0, 3, 0));
+        // off the plane's middle vertex: a ball resting right where its triangles meet is a case of its own
+        var overNew = s.Ball("OverNew", new Vector3(41, 3, 1));
+        var overOld = s.Ball("OverOld", new Vector3(1, 3, 1));
         s.Seconds(2f);
 
-        Assert.False(PhysicsApi.Raycast(new Vector3(1, 10, 1), -Vector3.UnitY, 20f));
-        Assert.True(PhysicsApi.Raycast(new Vector3(41, 10, 1), -Vector3.UnitY, out var hit, 20f));
+        Assert.False(PhysicsApi.Raycast(new Vector3(2, 10, 2), -Vector3.UnitY, 20f));
+        Assert.True(PhysicsApi.Raycast(new Vector3(42, 10, 2), -Vector3.UnitY, out var hit, 20f));
         Assert.Same(floor, hit.Collider!.GameObject);
         Assert.Equal(0f, hit.Point.Y, 3);
         Assert.Equal(0.5f, overNew.Position.Y, 1);

@@ -11,7 +11,6 @@ public sealed class DataDirectoryTests : IDisposable
     [Theory]
     [InlineData("given", "xdg", "home", "given")]
     [InlineData(null, "xdg", "home", "xdg/skyramp")]
-    [InlineData("", "xdg", "home", "xdg/skyramp")]
     [InlineData(null, null, "home", "home/.local/share/skyramp")]
     [InlineData(null, "", "home", "home/.local/share/skyramp")]
     [InlineData(null, "relative/xdg", "home", "home/.local/share/skyramp")]
@@ -24,6 +23,19 @@ public sealed class DataDirectoryTests : IDisposable
 
         Assert.Equal(root.File(expected), resolved);
         Assert.True(Directory.Exists(resolved));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    public void A_command_line_folder_that_names_nothing_is_refused_rather_than_taken_for_the_default(string given)
+    {
+        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = root.File("xdg"), ["HOME"] = root.File("home") };
+
+        var error = Assert.Throws<StoreUnavailableException>(() => DataDirectory.Resolve(given, name => env.GetValueOrDefault(name)));
+
+        Assert.Contains("empty", error.Message);
+        Assert.False(Directory.Exists(root.File("xdg")));
     }
 
     [Fact]

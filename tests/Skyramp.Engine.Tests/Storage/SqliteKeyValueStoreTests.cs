@@ -71,7 +71,8 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         store.SetInt("TotalKeys", 8);
 
         Assert.Equal(8, store.GetInt("TotalKeys"));
-        Assert.Equal(1, logs.Count("writing \"TotalKeys\" failed"));
+        Assert.Equal(1, logs.Count(dir.Path, "is not being saved"));
+        Assert.NotNull(store.Problem);
 
         Run(other, "CREATE TABLE entries (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value) WITHOUT ROWID");
         store.SetInt("Serie1", 1);
@@ -82,7 +83,49 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.Equal(1, again.GetInt("Serie1"));
     }
 
-    public static TheoryData<string> Damages => new() { "garbage bytes", "another program's database", "cut short", "a folder in the way" };
+    public static TheoryData<string> Damages => new()
+    {
+        "garbage bytes", "another program's database", "another program's tables and none of ours", "our table without its key", "cut short", "a folder in the way",
+    };
+
+    [Theory]
+    [InlineData("ANALYZE")]
+    [InlineData("CREATE TABLE notes (id INTEGER PRIMARY KEY AUTOINCREMENT, text TEXT); INSERT INTO notes (text) VALUES ('theirs')")]
+    [InlineData("CREATE TABLE notes (text TEXT); CREATE INDEX notes_text ON notes (text); ANALYZE; INSERT INTO notes VALUES ('theirs')")]
+    public void A_save_that_sqlite_or_another_program_added_tables_to_is_kept(string maintenance)
+    {
+        using (var store = Open())
+        {
+            for (int i = 0; i < 50; i++)
+            {
+                store.SetInt("k" + i, 1);
+            }
+
+            store.SetInt("TotalKeys", 50);
+        }
+
+        using (var other = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            other.Open();
+            Run(other, maintenance);
+        }
+
+        using (var kept = Open())
+        {
+            Assert.Equal(50, kept.GetInt("TotalKeys"));
+            Assert.Equal(1, kept.GetInt("k49"));
+            kept.SetInt("TotalKeys", 51);
+        }
+
+        Assert.Empty(Directory.GetFileSystemEntries(dir.Path, "*corrupt*"));
+        using var again = Open();
+        Assert.Equal(51, again.GetInt("TotalKeys"));
+        using var check = new SqliteConnection($"Data Source={DbPath};Mode=ReadOnly;Pooling=False");
+        check.Open();
+        using var tables = check.CreateCommand();
+        tables.CommandText = "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name <> 'entries'";
+        Assert.True((long)tables.ExecuteScalar()! >= 1, "the added table is gone");
+    }
 
     [Theory]
     [MemberData(nameof(Damages))]
@@ -193,6 +236,22 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
                     using var cmd = c.CreateCommand();
                     cmd.CommandText = "CREATE TABLE entries (id INTEGER PRIMARY KEY, name TEXT); INSERT INTO entries VALUES (1, 'theirs')";
                     cmd.ExecuteNonQuery();
+                }
+
+                break;
+            case "another program's tables and none of ours":
+                using (var c = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+                {
+                    c.Open();
+                    Run(c, "CREATE TABLE scores (name TEXT, points INTEGER); INSERT INTO scores VALUES ('theirs', 3)");
+                }
+
+                break;
+            case "our table without its key":
+                using (var c = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+                {
+                    c.Open();
+                    Run(c, "CREATE TABLE entries (key TEXT, kind INTEGER, value); INSERT INTO entries VALUES ('TotalKeys', 1, 3)");
                 }
 
                 break;

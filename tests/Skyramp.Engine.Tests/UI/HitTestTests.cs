@@ -43,9 +43,19 @@ public class HitTestTests
     {
         using var ui = new UiWorld();
         int clicks = 0;
+        BlockedButton(ui, setup, () => clicks++);
+
+        ui.Click(new Vector2(640, 400));
+
+        Assert.Equal(clicked ? 1 : 0, clicks);
+    }
+
+    /// <summary>A button in the middle of the screen, under a full-screen cover, set up as one of the <see cref="Blockers"/> says.</summary>
+    internal static Button BlockedButton(UiWorld ui, string setup, Action onClick)
+    {
         var holder = UiFactory.Stretched(ui.Root, "Holder");
         var group = holder.GameObject.AddComponent<CanvasGroup>();
-        var button = UiFactory.Button(holder.Transform, "Button", "Go", UiFactory.Center, Vector2.Zero, new Vector2(200, 100), Color.Green, () => clicks++);
+        var button = UiFactory.Button(holder.Transform, "Button", "Go", UiFactory.Center, Vector2.Zero, new Vector2(200, 100), Color.Green, onClick);
         var cover = UiFactory.Panel(ui.Root, "Cover", new Color(0, 0, 0, 0.5f));
         var coverGroup = cover.GameObject.AddComponent<CanvasGroup>();
         switch (setup)
@@ -76,9 +86,7 @@ public class HitTestTests
                 break;
         }
 
-        ui.Click(new Vector2(640, 400));
-
-        Assert.Equal(clicked ? 1 : 0, clicks);
+        return button;
     }
 
     [Fact]

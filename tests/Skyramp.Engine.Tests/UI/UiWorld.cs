@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyramp.Engine.Core;
+using Skyramp.Engine.Input;
 using Skyramp.Engine.UI;
 using Skyramp.Engine.Hosting;
 
@@ -36,6 +37,28 @@ internal sealed class UiWorld : HeadlessHost
         Input.SetMouseButton(0, false);
         Frame();
     }
+
+    /// <summary>Presses a key for one frame and lets it go the next.</summary>
+    public void Tap(Key key)
+    {
+        Input.Hold(key);
+        Frame();
+        Input.Release(key);
+        Frame();
+    }
+
+    /// <summary>Presses a gamepad button for one frame and lets it go the next.</summary>
+    public void Tap(GamepadButton button)
+    {
+        Input.SetGamepad(true);
+        Input.SetGamepadButton(button, true);
+        Frame();
+        Input.SetGamepadButton(button, false);
+        Frame();
+    }
+
+    /// <summary>The name of the selected object, or null.</summary>
+    public string? FocusName => Ui.Selected?.Name;
 
     /// <summary>The pixel at the centre of a rectangle.</summary>
     public static Vector2 CenterOf(Component c) => c.GetComponent<UiRect>()!.PixelRect.Center;

@@ -53,7 +53,7 @@ public class WidgetTests
     }
 
     [Fact]
-    public void A_text_field_takes_typing_while_selected_and_reports_the_end_of_the_edit()
+    public void A_text_field_takes_typing_while_edited_and_reports_the_end_of_the_edit()
     {
         using var ui = new UiWorld();
         var field = UiFactory.InputField(ui.Root, "Name", "Your name", UiFactory.Center, Vector2.Zero, new Vector2(300, 60), characterLimit: 4);
@@ -78,7 +78,8 @@ public class WidgetTests
         ui.Frame();
 
         Assert.Equal(new[] { "Abc" }, ended);
-        Assert.Null(ui.Ui.Selected);
+        Assert.False(field.IsFocused); // the edit is over; the field keeps the focus for the keys
+        Assert.Same(field.GameObject, ui.Ui.Selected);
         ui.Input.Type("zz");
         ui.Frame();
         Assert.Equal("Abc", field.Text);

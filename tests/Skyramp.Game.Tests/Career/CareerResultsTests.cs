@@ -15,17 +15,17 @@ public class CareerResultsTests
         f.Set("TotalEarning", 1000);
         f.Set("SelectedSerie", 1);
         f.Set("Level", 2);
-        f.Set("SelectedLevel", 2);
-        f.Build();
+        f.Set("SelectedLevel", 6);
+        f.Build(stages: 7);
         f.RunTimerTo(secondsLeft);
 
         f.Finish();
 
         Assert.Equal(1000 + earning, f.Get("TotalEarning"));
         Assert.Equal(1000, f.Get("PreviousTotalEarning"));
-        Assert.Equal(earning, f.Get("EarningLevel2"));
+        Assert.Equal(earning, f.Get("EarningLevel6"));
         Assert.Equal(stars, f.Get("SR1CL2Stars"));
-        Assert.Equal(stars, f.Get("StarsLevel2"));
+        Assert.Equal(stars, f.Get("StarsLevel6"));
         Assert.Equal(1, f.Get("Serie1SelectedLevel2"));
         Assert.Equal(1, f.Get("ClearedLevels"));
         Assert.Equal(0.5f, Skyramp.Engine.Timing.Time.TimeScale);
@@ -83,6 +83,25 @@ public class CareerResultsTests
         Assert.Equal("300", f.Career.levelEarningTXT_GameComplete.Text);
         Assert.Equal("350", f.Career.levelNetEarningTXT_GameComplete!.Text);
         Assert.False(f.Career.dummyImage.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue - 100)]
+    [InlineData(int.MaxValue)]
+    public void A_clear_at_the_integer_limit_leaves_the_balance_at_the_limit_and_the_count_up_still_ends(int balance)
+    {
+        using var f = new CareerFixture();
+        f.Set("TotalEarning", balance);
+        f.Build();
+        f.RunTimerTo(170);
+
+        f.Finish();
+        f.W.Run(6.0);
+
+        Assert.Equal(int.MaxValue, f.Get("TotalEarning"));
+        Assert.Equal(balance, f.Get("PreviousTotalEarning"));
+        Assert.True(f.Career.isRewardButtonReady);
+        Assert.Equal("2.14B", f.Career.levelNetEarningTXT_GameComplete!.Text);
     }
 
     [Fact]

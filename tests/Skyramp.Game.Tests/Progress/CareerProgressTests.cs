@@ -74,9 +74,9 @@ public class CareerProgressTests
         CareerProgress.SelectStage(6);
         SaveStore.SetInt(StoreKeyNames.TotalEarning, 1000);
 
-        Assert.True(CareerProgress.RecordClear());
+        Assert.True(CareerProgress.RecordClear(6));
         Assert.Equal(1000, CareerProgress.PayEarning(6, 300));
-        Assert.False(CareerProgress.RecordClear());
+        Assert.False(CareerProgress.RecordClear(6));
         Assert.Equal(1300, CareerProgress.PayEarning(6, 200));
 
         Assert.Equal(1, SaveStore.GetInt(StoreKeyNames.ClearedLevels));

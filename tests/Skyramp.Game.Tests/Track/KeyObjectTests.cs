@@ -6,10 +6,21 @@ namespace Skyramp.Game.Tests.Track;
 
 public class KeyObjectTests
 {
-    [Fact]
-    public void Key_layouts_are_shown_in_turn_on_successive_loads_and_wrap_after_seven()
+    /// <summary>From a fresh store, from the last layout, and from values no layout has (too large, negative).</summary>
+    [Theory]
+    [InlineData(null, new[] { 0, 1, 2, 3, 4, 5, 6, 0, 1 })]
+    [InlineData(6, new[] { 6, 0, 1, 2, 3, 4, 5, 6, 0 })]
+    [InlineData(9, new[] { 0, 1, 2, 3, 4, 5, 6, 0, 1 })]
+    [InlineData(-3, new[] { 0, 1, 2, 3, 4, 5, 6, 0, 1 })]
+    [InlineData(int.MinValue, new[] { 0, 1, 2, 3, 4, 5, 6, 0, 1 })]
+    public void Key_layouts_are_shown_in_turn_on_successive_loads_and_wrap_after_seven(int? stored, int[] expected)
     {
         using var w = new CareerWorld();
+        if (stored is { } value)
+        {
+            w.Store.SetInt("KeyHandler", value);
+        }
+
         var shown = new List<int>();
         for (int load = 0; load < 9; load++)
         {
@@ -27,7 +38,7 @@ public class KeyObjectTests
             w.World.DestroyImmediate(handler.GameObject);
         }
 
-        Assert.Equal(new[] { 0, 1, 2, 3, 4, 5, 6, 0, 1 }, shown);
+        Assert.Equal(expected, shown);
     }
 
     [Fact]

@@ -37,6 +37,12 @@ internal sealed class CareerHud
         Gas = UiFactory.Button(c, "Gas", "GAS", UiFactory.BottomRight, new Vector2(-120f, 120f), new Vector2(160f, 170f), HudStyle.Green, null, 34f);
         Boost = HudStyle.RoundButton(c, "Boost", UiFactory.BottomRight, new Vector2(-120f, 310f), 120f, HudStyle.Orange, string.Empty, 0f, "NOS");
 
+        // the keys and the gamepad drive these directly (Esc, R, the arrows, W, S, Shift), so the focus passes them by
+        foreach (var control in new[] { PauseButton, RespawnButton, Left, Right, Brake, Gas, Boost })
+        {
+            control.Navigable = false;
+        }
+
         KeyNotice = Notice(root, "KeyNotice", "KEY COLLECTED", "Key", HudStyle.Cyan);
         CheckpointNotice = Notice(root, "CheckpointNotice", "CHECKPOINT", "Check", HudStyle.Green);
     }

@@ -9,9 +9,11 @@ namespace Skyramp.Game.Scenes.Career;
 
 /// <summary>
 /// Ties the keyboard, the gamepad and the on-screen driving buttons to the level: boost down and up, the
-/// tutorial's presses (Tab or gamepad East skips it once Skip is up), respawn (R, gamepad North), pause and resume (Esc, gamepad Start), Enter on the
-/// instruction panel, Enter (Next, or Restart after a failure) and Esc (garage) on the level-end panel once
-/// its coins have counted up; and lets the car answer the controls only while they are on screen.
+/// tutorial's presses (the steering steps take the stick as well as the arrows; Enter or South dismisses a
+/// display's hint; Tab or gamepad East skips it once Skip is up), respawn (R, gamepad North), pause (Esc, gamepad Start or Back) and resume (gamepad Start), and
+/// Enter or Esc on a panel when the interface's focus did not take the key (nothing focused): DRIVE on the
+/// instruction panel, Next (Restart after a failure) and the garage on the level-end panel once its coins
+/// have counted up. It lets the car answer the controls only while they are on screen.
 /// </summary>
 public sealed class CareerInput : Component
 {
@@ -24,6 +26,9 @@ public sealed class CareerInput : Component
     public Button? respawnButton;
     public Button? nextButton;
     public GameObject? skipButton;
+
+    /// <summary>How far the left stick must lean to count as a press of a steering button for the tutorial.</summary>
+    private const float StickLean = 0.5f;
 
     private Action? onGas;
     private Action? onBrake;
@@ -44,6 +49,11 @@ public sealed class CareerInput : Component
 
         var input = World.Input;
         var drive = World.GetService<DrivingControls>();
+        var ui = World.GetService<UiSystem>();
+
+        // a key the interface used on a focused button or a panel's back action is not used again here
+        bool confirm = !ui.SubmittedThisFrame && (input.GetKeyDown(Key.Enter) || input.GetGamepadButtonDown(GamepadButton.South));
+        bool back = !ui.BackHandledThisFrame && input.BackPressed;
         bool driving = controls.IsAlive() && controls!.ActiveInHierarchy;
         if (career.rccCar is not null)
         {
@@ -58,7 +68,7 @@ public sealed class CareerInput : Component
                 return;
             }
 
-            if (input.GetKeyDown(Key.Enter) || input.GetGamepadButtonDown(GamepadButton.South))
+            if (confirm)
             {
                 if (nextButton is not null && nextButton.IsInteractable)
                 {
@@ -69,7 +79,7 @@ public sealed class CareerInput : Component
                     career.restart();
                 }
             }
-            else if (input.BackPressed)
+            else if (back)
             {
                 career.mainMenu();
             }
@@ -77,7 +87,7 @@ public sealed class CareerInput : Component
             return;
         }
 
-        if (input.BackPressed || input.GetGamepadButtonDown(GamepadButton.Start))
+        if (back || input.GetGamepadButtonDown(GamepadButton.Start))
         {
             if (Active(pausePanel))
             {
@@ -103,7 +113,7 @@ public sealed class CareerInput : Component
 
         if (Active(instructionPanel))
         {
-            if (input.GetKeyDown(Key.Enter) || input.GetGamepadButtonDown(GamepadButton.South))
+            if (confirm)
             {
                 career.cancelInstructionPanel();
             }
@@ -122,7 +132,7 @@ public sealed class CareerInput : Component
             tutorial.skipTutorial();
         }
 
-        if (tutorial is not null && tutorial.IsRunning && (input.GetKeyDown(Key.Enter) || input.GetGamepadButtonDown(GamepadButton.South)))
+        if (tutorial is not null && tutorial.IsRunning && confirm)
         {
             switch (tutorial.currentStep)
             {
@@ -151,8 +161,10 @@ public sealed class CareerInput : Component
 
         Edge(drive.Gas.IsPressed, ref gasWas, onGas);
         Edge(drive.Brake.IsPressed, ref brakeWas, onBrake);
-        Edge(drive.Left.IsPressed, ref leftWas, onLeft);
-        Edge(drive.Right.IsPressed, ref rightWas, onRight);
+        // the stick steers without pressing the steering buttons; a clear lean counts as their press
+        float stick = input.GamepadConnected ? input.GetGamepadAxis(GamepadAxis.LeftX) : 0f;
+        Edge(drive.Left.IsPressed || stick < -StickLean, ref leftWas, onLeft);
+        Edge(drive.Right.IsPressed || stick > StickLean, ref rightWas, onRight);
 
         bool boost = drive.Boost.IsPressed;
         if (boost && !boostWas)

@@ -18,6 +18,7 @@ internal sealed class CareerPanels
         InstructionName = HudStyle.Title(card, "Name", string.Empty, UiFactory.TopCenter, new Vector2(0f, -112f), 560f, 32f, HudStyle.Text);
         InstructionBody = UiFactory.Label(card, "Body", string.Empty, UiFactory.Center, new Vector2(0f, -10f), new Vector2(540f, 130f), 26f, HudStyle.Muted);
         InstructionDrive = HudStyle.WideButton(card, "Drive", "DRIVE", UiFactory.BottomCenter, new Vector2(0f, 62f), new Vector2(260f, 80f), HudStyle.Green);
+        InstructionDrive.DefaultFocus = true;
 
         // pause: the card sits right of centre, leaving the left for the video offer
         var pauseDim = UiFactory.Panel(canvas, "Pause", HudStyle.Dim);
@@ -25,6 +26,7 @@ internal sealed class CareerPanels
         var pauseCard = HudStyle.CardAt(pauseDim.Transform, "Card", new Vector2(130f, 0f), new Vector2(460f, 470f)).Transform;
         HudStyle.Title(pauseCard, "Title", "PAUSED", UiFactory.TopCenter, new Vector2(0f, -60f), 420f, 52f, HudStyle.Text);
         Resume = HudStyle.WideButton(pauseCard, "Resume", "RESUME", UiFactory.Center, new Vector2(0f, 40f), new Vector2(320f, 80f), HudStyle.Green);
+        Resume.DefaultFocus = true;
         PauseRestart = HudStyle.WideButton(pauseCard, "Restart", "RESTART", UiFactory.Center, new Vector2(0f, -60f), new Vector2(320f, 80f), HudStyle.Blue);
         PauseGarage = HudStyle.WideButton(pauseCard, "Garage", "GARAGE", UiFactory.Center, new Vector2(0f, -160f), new Vector2(320f, 80f), HudStyle.Grey);
 

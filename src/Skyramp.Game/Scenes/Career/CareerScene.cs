@@ -297,10 +297,24 @@ public static class CareerScene
             career.Respawn();
         });
 
-        // the displays are dismissed by a click during their tutorial step
-        hud.BalanceBox.GameObject.AddComponent<Button>().OnClick.AddListener(tutorial.hideEarningIndicator);
-        hud.KeysBox.GameObject.AddComponent<Button>().OnClick.AddListener(tutorial.hideKeyIndicator);
-        hud.TimeBox.GameObject.AddComponent<Button>().OnClick.AddListener(tutorial.hideTimeIndicator);
+        // the displays are dismissed by a click during their tutorial step (with the keys: Enter)
+        foreach (var (box, hide) in new (Image, Action)[] { (hud.BalanceBox, tutorial.hideEarningIndicator), (hud.KeysBox, tutorial.hideKeyIndicator), (hud.TimeBox, tutorial.hideTimeIndicator) })
+        {
+            var button = box.GameObject.AddComponent<Button>();
+            button.Navigable = false;
+            button.OnClick.AddListener(hide);
+        }
+
+        // back (Esc, gamepad East or Back) on each panel: DRIVE, resume, and the garage once the coins have counted
+        panels.Instruction.AddComponent<BackHandler>().OnBack.AddListener(career.cancelInstructionPanel);
+        panels.Pause.AddComponent<BackHandler>().OnBack.AddListener(career.resume);
+        end.Root.AddComponent<BackHandler>().OnBack.AddListener(() =>
+        {
+            if (career.isRewardButtonReady)
+            {
+                career.mainMenu();
+            }
+        });
 
         panels.InstructionDrive.OnClick.AddListener(career.cancelInstructionPanel);
         panels.Resume.OnClick.AddListener(career.resume);

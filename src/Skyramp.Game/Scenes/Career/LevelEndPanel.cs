@@ -22,6 +22,7 @@ internal sealed class LevelEndPanel
         header.RaycastTarget = false;
         UiFactory.Image(header.Transform, "Coin", UiFactory.MiddleRight, new Vector2(-222f, 0f), new Vector2(44f, 44f), HudStyle.Gold, "Coin").RaycastTarget = false;
         HeaderBalance = UiFactory.Label(header.Transform, "Balance", "0", UiFactory.MiddleRight, new Vector2(-100f, 0f), new Vector2(180f, 60f), 36f, HudStyle.Text, TextAnchor.MiddleLeft, bold: true);
+        HeaderBalance.ShrinkToFit = true;
         HeaderCoinTarget = UiFactory.Rect(header.Transform, "CoinTarget", UiFactory.MiddleRight, new Vector2(-222f, 0f), new Vector2(44f, 44f));
         StageTitle = UiFactory.Label(header.Transform, "Stage", string.Empty, UiFactory.MiddleLeft, new Vector2(200f, 0f), new Vector2(360f, 60f), 30f, HudStyle.Text, TextAnchor.MiddleLeft, bold: true);
 
@@ -41,13 +42,20 @@ internal sealed class LevelEndPanel
 
         UiFactory.Label(t, "EarningCaption", "EARNING", UiFactory.Center, new Vector2(-150f, -60f), new Vector2(260f, 40f), 26f, HudStyle.Muted, TextAnchor.MiddleCenter, bold: true);
         Earning = UiFactory.Label(t, "Earning", "0", UiFactory.Center, new Vector2(-150f, -102f), new Vector2(260f, 56f), 48f, HudStyle.Gold, TextAnchor.MiddleCenter, bold: true);
+        Earning.ShrinkToFit = true;
         EarningCoinStart = UiFactory.Rect(t, "CoinStart", UiFactory.Center, new Vector2(-150f, -102f), new Vector2(44f, 44f));
         UiFactory.Label(t, "BalanceCaption", "BALANCE", UiFactory.Center, new Vector2(150f, -60f), new Vector2(260f, 40f), 26f, HudStyle.Muted, TextAnchor.MiddleCenter, bold: true);
         NetBalance = UiFactory.Label(t, "NetBalance", "0", UiFactory.Center, new Vector2(150f, -102f), new Vector2(260f, 56f), 48f, HudStyle.Text, TextAnchor.MiddleCenter, bold: true);
 
+        NetBalance.ShrinkToFit = true;
+
         Garage = HudStyle.WideButton(t, "Garage", "GARAGE", UiFactory.BottomCenter, new Vector2(-220f, 62f), new Vector2(200f, 76f), HudStyle.Grey);
         Restart = HudStyle.WideButton(t, "Restart", "RESTART", UiFactory.BottomCenter, new Vector2(0f, 62f), new Vector2(200f, 76f), HudStyle.Blue);
         Next = HudStyle.WideButton(t, "Next", "NEXT", UiFactory.BottomCenter, new Vector2(220f, 62f), new Vector2(200f, 76f), HudStyle.Green);
+
+        // the focus goes to Next, or to Restart when Next is hidden after a failure
+        Restart.DefaultFocus = true;
+        Next.DefaultFocus = true;
 
         // the cover over the buttons while the coins count up: it takes the clicks and greys them
         var cover = UiFactory.Image(t, "Cover", UiFactory.BottomCenter, new Vector2(0f, 62f), new Vector2(660f, 86f), new Color(0.09f, 0.12f, 0.2f, 0.72f), "Panel");

@@ -1,6 +1,7 @@
 using Skyramp.Engine.Audio;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Diagnostics;
+using Skyramp.Engine.UI;
 using Skyramp.Game.Track.Building;
 using Skyramp.Game.Career;
 using Skyramp.Game.Track;
@@ -25,8 +26,10 @@ public sealed class StageTrack : Component
     {
         if (definition is null)
         {
-            // nothing to drive on: back to the garage rather than a car falling through an empty sky
+            // nothing to drive on: back to the garage rather than a car falling through an empty sky, and the
+            // player is told which stage (the log above keeps the file and the field)
             Log.Error($"career: stage {stage} has no usable stage file (see the stage loader's message above); going back to the garage");
+            ScreenNotices.Post(World, CouldNotLoad(stage));
             if (World.Scenes.IsRegistered(SceneNames.Garage))
             {
                 World.Scenes.Load(SceneNames.Garage);
@@ -39,6 +42,10 @@ public sealed class StageTrack : Component
         built.Root.Transform.SetParent(Transform, true);
         Furnish(built.Root.Transform, definition);
     }
+
+    /// <summary>What the player is told when stage <paramref name="stage"/> (0-based) cannot be played.</summary>
+    public static string CouldNotLoad(int stage) =>
+        $"Stage {stage + 1} could not be loaded: its file {StageCatalog.FileNameOf(stage)} is missing or damaged. You are back in the garage.";
 
     /// <summary>
     /// What the level adds to the laid track: the gifts' chime, and on each speed camera's volume the

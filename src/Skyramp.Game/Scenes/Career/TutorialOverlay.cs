@@ -48,6 +48,7 @@ internal sealed class TutorialOverlay
         Add("nos", hud.Boost.GameObject, "NOS gives a burst of speed", above: true, shift: -100f);
 
         SkipButton = HudStyle.WideButton(canvas, "Skip", "SKIP  (Tab)", UiFactory.TopCenter, new Vector2(0f, -150f), new Vector2(220f, 60f), HudStyle.Grey);
+        SkipButton.Navigable = false; // Tab or gamepad East; Enter stays for the hints
         Skip = SkipButton.GameObject;
         Skip.SetActive(false);
     }

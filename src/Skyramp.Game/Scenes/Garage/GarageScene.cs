@@ -19,7 +19,7 @@ namespace Skyramp.Game.Scenes.Garage;
 /// <summary>
 /// A plain garage: the chosen car turning on a stand, arrows to pick another, and the 28 career stages by
 /// series and level with their best stars. Picking a stage leaves the series, level, stage and car in the
-/// store and opens the career scene.
+/// store and opens the career scene. It is the first screen: QUIT or back asks whether to exit the game.
 /// </summary>
 public static class GarageScene
 {
@@ -34,7 +34,8 @@ public static class GarageScene
 
         // top bar
         UiFactory.Image(canvas, "TopBar", UiFactory.TopCenter, new Vector2(0f, -44f), new Vector2(1280f, 88f), HudStyle.Pill, "White").RaycastTarget = false;
-        HudStyle.Title(canvas, "Title", "GARAGE", UiFactory.TopLeft, new Vector2(150f, -44f), 260f, 44f, HudStyle.Text);
+        var quit = HudStyle.WideButton(canvas, "Quit", "QUIT", UiFactory.TopLeft, new Vector2(92f, -44f), new Vector2(140f, 56f), HudStyle.Grey);
+        HudStyle.Title(canvas, "Title", "GARAGE", UiFactory.TopLeft, new Vector2(320f, -44f), 260f, 44f, HudStyle.Text);
         var (_, balance) = HudStyle.IconPill(canvas, "Balance", UiFactory.TopRight, new Vector2(-360f, -44f), new Vector2(230f, 60f), "Coin", HudStyle.Gold, "0");
         var (_, keys) = HudStyle.IconPill(canvas, "Keys", UiFactory.TopRight, new Vector2(-150f, -44f), new Vector2(160f, 60f), "Key", HudStyle.Cyan, "0");
         garage.balance = balance;
@@ -50,6 +51,7 @@ public static class GarageScene
         next.OnClick.AddListener(garage.NextCar);
         var play = HudStyle.WideButton(canvas, "Continue", "CONTINUE", UiFactory.BottomLeft, new Vector2(310f, 48f), new Vector2(300f, 70f), HudStyle.Green);
         play.OnClick.AddListener(garage.Continue);
+        play.DefaultFocus = true;
 
         // the career grid on the right
         var grid = UiFactory.Image(canvas, "Career", UiFactory.MiddleRight, new Vector2(-330f, -40f), new Vector2(620f, 680f), HudStyle.Card, "Panel");
@@ -84,6 +86,11 @@ public static class GarageScene
         HudStyle.Title(loading.Transform, "Title", "LOADING", UiFactory.Center, new Vector2(0f, 20f), 600f, 56f, HudStyle.Text);
         loading.GameObject.SetActive(false);
         garage.loadingPanel = loading.GameObject;
+
+        // the first screen: back (Esc, gamepad East or Back) and QUIT ask before the game closes
+        var exit = ExitDialog.Build(canvas);
+        quit.OnClick.AddListener(exit.Open);
+        canvas.GameObject.AddComponent<BackHandler>().OnBack.AddListener(exit.Open);
 
         var click = new GameObject(world, "Audio Manager");
         var source = click.AddComponent<AudioSource>(a => a.Clip = GameAudio.Clip(ClipSynth.Click));

@@ -9,6 +9,7 @@ using Skyramp.Game.Cars;
 using Skyramp.Game.Progress;
 using Skyramp.Game.Sound;
 using Skyramp.Game.Flow;
+using Skyramp.Game.Ui;
 
 namespace Skyramp.Game.Scenes.Garage;
 
@@ -114,12 +115,12 @@ public sealed class PlainGarage : Component
     {
         if (balance is not null)
         {
-            balance.Text = SaveStore.GetInt(StoreKeyNames.TotalEarning).ToString();
+            balance.Text = CompactNumber.Format(SaveStore.GetInt(StoreKeyNames.TotalEarning));
         }
 
         if (keys is not null)
         {
-            keys.Text = SaveStore.GetInt(StoreKeyNames.TotalKeys).ToString();
+            keys.Text = CompactNumber.Format(SaveStore.GetInt(StoreKeyNames.TotalKeys));
         }
 
         for (int s = 0; s < serieLocks.Count; s++)

@@ -5,14 +5,16 @@ using Skyramp.Engine.Tweening;
 using Skyramp.Engine.UI;
 using Skyramp.Game.Effects.Interface;
 using Skyramp.Game.Effects.Diagnostics;
+using Skyramp.Game.Flow;
 
 namespace Skyramp.Game.Scenes.Showcase;
 
 /// <summary>
 /// The on-screen half of the showroom: a typed title, a coin counter that coin bursts fly to, a pulsing
-/// play button with a sliding icon (a click launches thirty coins), a blinking buy button (a click dips the
-/// screen to black and back), alternating arrows, the fade-in cover and the
-/// frame-rate overlay.
+/// play button with a sliding icon (a click launches thirty coins), a buy button with a blinking face (a
+/// click dips the screen to black and back), alternating arrows, the fade-in cover and the
+/// frame-rate overlay. The two buttons take the focus keys too; back (Esc, gamepad East or Back) returns
+/// to the garage.
 /// </summary>
 internal static class ShowcaseOverlay
 {
@@ -41,12 +43,14 @@ internal static class ShowcaseOverlay
         var icon = UiFactory.Image(play.Transform, "Play Icon", UiFactory.Center, new Vector2(78f, 0f), new Vector2(48f, 48f), Color.White, "Play");
         icon.GameObject.AddComponent<PlayBtnIconAnim>(p => p.xValue = 14f);
 
-        // the buy button blinks once a second, in real time
-        var shop = UiFactory.Rect(canvas, "Buy Blinker", UiFactory.BottomLeft, new Vector2(175f, 112f), new Vector2(270f, 100f));
-        var buy = UiFactory.Button(shop.Transform, "Buy Button", "", UiFactory.Center, Vector2.Zero, new Vector2(270f, 100f), Color.FromHex("FF8A2A"));
-        UiFactory.Image(buy.Transform, "Coin", UiFactory.MiddleLeft, new Vector2(48f, 0f), new Vector2(46f, 46f), Color.FromHex("FFD23F"), "Coin");
-        UiFactory.Label(buy.Transform, "Caption", "BUY 2500", UiFactory.Center, new Vector2(26f, 0f), new Vector2(190f, 80f), 36f, Color.White, TextAnchor.MiddleCenter, true);
-        shop.GameObject.AddComponent<BuyBtn>(b => b.btn = buy.GameObject);
+        // the buy button's face blinks once a second, in real time; the button itself stays, so a click or
+        // the keys always reach it
+        var buy = UiFactory.Button(canvas, "Buy Button", "", UiFactory.BottomLeft, new Vector2(175f, 112f), new Vector2(270f, 100f), Color.FromHex("C9641A"));
+        var face = UiFactory.Image(buy.Transform, "Buy Face", UiFactory.Center, Vector2.Zero, new Vector2(270f, 100f), Color.FromHex("FF8A2A"), "Panel");
+        face.RaycastTarget = false;
+        UiFactory.Image(face.Transform, "Coin", UiFactory.MiddleLeft, new Vector2(48f, 0f), new Vector2(46f, 46f), Color.FromHex("FFD23F"), "Coin").RaycastTarget = false;
+        UiFactory.Label(face.Transform, "Caption", "BUY 2500", UiFactory.Center, new Vector2(26f, 0f), new Vector2(190f, 80f), 36f, Color.White, TextAnchor.MiddleCenter, true);
+        buy.GameObject.AddComponent<BuyBtn>(b => b.btn = face.GameObject);
 
         // two arrows that take turns
         var left = UiFactory.Image(canvas, "Arrow Left", UiFactory.BottomCenter, new Vector2(-64f, 92f), new Vector2(56f, 56f), Color.White, "Arrow");
@@ -91,6 +95,8 @@ internal static class ShowcaseOverlay
         var cover = UiFactory.Panel(canvas, "Fade Cover", Color.Black);
         cover.RaycastTarget = false;
         cover.GameObject.AddComponent<FadeInFadeOutScren>(f => f.ImageScreen = cover);
+
+        canvas.GameObject.AddComponent<BackHandler>().OnBack.AddListener(SceneFlow.ToGarage);
 
         new GameObject(world, "FPS Overlay").AddComponent<FPSDebug>(f =>
         {

@@ -70,7 +70,7 @@ public sealed class Autopilot : Component
         float reach = MathF.Max(1f, local.LengthSquared());
         float wheel = MathF.Atan(2f * wheelbase * local.X / reach) * Mathx.Rad2Deg;
         float kmh = MathF.Abs(car.Speed);
-        float lockAngle = Mathx.Lerp(car.SteerAngle, car.HighSpeedSteerAngle, kmh / MathF.Max(1f, car.HighSpeedSteerAngleAtSpeed));
+        float lockAngle = MathF.Max(1f, car.LockAngle);
         // just after landing the suspension is still settling: keep the wheels straight a moment
         settle = airborne ? landingSettle : MathF.Max(0f, settle - World.Time.DeltaTime);
         float want = settle > 0f ? 0f : Math.Clamp(wheel / MathF.Max(1f, lockAngle), -1f, 1f);

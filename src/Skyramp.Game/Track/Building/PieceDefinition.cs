@@ -65,6 +65,9 @@ public sealed class PieceDefinition
     /// <summary>Speed camera: coins paid for a fast enough pass.</summary>
     public int Reward { get; init; }
 
+    /// <summary>Rails along this piece's edges (true), none (false), or as the stage's plan says (null).</summary>
+    public bool? Rails { get; init; }
+
     /// <summary>True for the pieces that sit on a road rather than shaping one.</summary>
     public bool IsItem => Type is PieceType.Key or PieceType.Gift or PieceType.Firework;
 }

@@ -34,12 +34,22 @@ public static class StageBuilder
             Road(apron, strip, apronPiece, seaLevel);
         }
 
+        bool afterBend = false;
         foreach (var laid in layout.Pieces)
         {
             var piece = TrackParts.Child(root, $"{laid.Index:00} {laid.Definition.Type}", Vector3.Zero);
             foreach (var strip in laid.Strips)
             {
-                Road(piece, strip, laid.Definition, seaLevel);
+                var road = Road(piece, strip, laid.Definition, seaLevel);
+                if (TrackRails.Wanted(definition.Rails, laid.Definition, strip.Kind, afterBend))
+                {
+                    TrackRails.Add(road, strip, laid.Definition);
+                }
+            }
+
+            if (laid.Strips.Count > 0)
+            {
+                afterBend = laid.Definition.Type is PieceType.Curve or PieceType.Banked;
             }
 
             Furnish(piece, laid);
@@ -108,7 +118,7 @@ public static class StageBuilder
         }
     }
 
-    private static void Road(GameObject piece, RoadStrip strip, PieceDefinition def, float seaLevel)
+    private static GameObject Road(GameObject piece, RoadStrip strip, PieceDefinition def, float seaLevel)
     {
         var material = strip.Kind switch
         {
@@ -139,6 +149,8 @@ public static class StageBuilder
         {
             Pillars(road, strip, seaLevel);
         }
+
+        return road;
     }
 
     /// <summary>Slim pillars down to the sea every few tens of metres, so the road does not look pinned to the sky.</summary>

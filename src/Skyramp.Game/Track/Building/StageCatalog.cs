@@ -43,11 +43,7 @@ public sealed class StageCatalog
             var path = Path.Combine(directory, name);
             try
             {
-                if (!File.Exists(path))
-                {
-                    throw new ContentFormatException(name, "", $"is missing from {directory}");
-                }
-
+                // a missing file, or a folder in its place, is told by the reader with its path
                 var def = StageReader.Load(path);
                 if (def.Number != n)
                 {

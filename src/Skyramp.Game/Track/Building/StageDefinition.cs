@@ -26,5 +26,8 @@ public sealed class StageDefinition
     /// <summary>Road width used by pieces that give none.</summary>
     public float Width { get; init; } = StageReader.DefaultWidth;
 
+    /// <summary>Where the stage has low rails along its edges.</summary>
+    public RailPlan Rails { get; init; }
+
     public required IReadOnlyList<PieceDefinition> Pieces { get; init; }
 }

@@ -12,6 +12,17 @@ public static class StageReader
 {
     public const float DefaultWidth = 10f;
 
+    /// <summary>The world a stage is laid in: every road within this many metres of the origin across …</summary>
+    public const float WorldHalfSize = 5000f;
+
+    /// <summary>… and between these heights, metres (the sea lies below the lowest road).</summary>
+    public const float MinHeight = -100f;
+
+    public const float MaxHeight = 2000f;
+
+    /// <summary>How far an item may stand ahead of (or behind) where it is placed, metres.</summary>
+    public const float MaxAhead = 500f;
+
     private static readonly string[] TypeNames =
     {
         "start", "straight", "ramp", "jump", "curve", "banked", "loop", "halfpipe", "water", "concrete", "piston",
@@ -21,10 +32,21 @@ public static class StageReader
     private static readonly string[] Turns = { "left", "right" };
     private static readonly string[] Climbs = { "up", "down" };
     private static readonly string[] Unders = { "air", "water" };
+    private static readonly string[] RailWords = { "none", "bends", "all" };
 
     public static StageDefinition Load(string path)
     {
         var name = System.IO.Path.GetFileName(path);
+        if (Directory.Exists(path))
+        {
+            throw new ContentFormatException(name, "", $"is a folder, not a stage file ({path})");
+        }
+
+        if (!File.Exists(path))
+        {
+            throw new ContentFormatException(name, "", $"is missing ({path})");
+        }
+
         string text;
         try
         {
@@ -32,7 +54,7 @@ public static class StageReader
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new ContentFormatException(name, "", $"cannot be read: {e.Message}", e);
+            throw new ContentFormatException(name, "", $"cannot be read ({path}): {e.Message}", e);
         }
 
         return Parse(text, name);
@@ -59,6 +81,7 @@ public static class StageReader
             float minutes = root.Between("timeLimitMinutes", 0.25f, 30f);
             float width = root.Between("width", 4f, 30f, DefaultWidth);
             var start = ReadPose(root.Object("start") ?? throw root.Error("start", "is missing"));
+            var rails = (RailPlan)Array.IndexOf(RailWords, root.Word("rails", RailWords, "none"));
             var list = root.Array("pieces");
             var pieces = new List<PieceDefinition>();
             int i = 0;
@@ -70,7 +93,7 @@ public static class StageReader
 
             root.RejectUnread("a stage");
             CheckOrder(fileName, pieces);
-            return new StageDefinition
+            var stage = new StageDefinition
             {
                 FileName = fileName,
                 Series = series,
@@ -79,16 +102,60 @@ public static class StageReader
                 TimeLimitMinutes = minutes,
                 Start = start,
                 Width = width,
+                Rails = rails,
                 Pieces = pieces,
             };
+            CheckWithinTheWorld(stage);
+            return stage;
         }
     }
 
     private static StagePose ReadPose(JsonFields f)
     {
-        var p = new StagePose(new Vector3(f.Number("x"), f.Number("y"), f.Number("z")), f.Number("heading", 0f));
+        var p = new StagePose(
+            new Vector3(
+                f.Between("x", -WorldHalfSize, WorldHalfSize),
+                f.Between("y", MinHeight, MaxHeight),
+                f.Between("z", -WorldHalfSize, WorldHalfSize)),
+            f.Between("heading", -360f, 360f, 0f));
         f.RejectUnread("a pose (x, y, z, heading)");
         return p;
+    }
+
+    /// <summary>
+    /// Every road the pieces lay must stay in the world: a climb of ramps that goes on for ever, or a piece
+    /// placed at the edge, would otherwise draw as noise far out where numbers lose their precision.
+    /// </summary>
+    private static void CheckWithinTheWorld(StageDefinition stage)
+    {
+        var layout = StageLayout.Build(stage);
+        foreach (var laid in layout.Pieces)
+        {
+            foreach (var strip in laid.Strips)
+            {
+                foreach (var sample in strip.Samples)
+                {
+                    Outside(stage, laid.Index, sample.At(strip.Left));
+                    Outside(stage, laid.Index, sample.At(strip.Right));
+                }
+            }
+
+            if (laid.Definition.IsItem)
+            {
+                Outside(stage, laid.Index, StageLayout.ItemPosition(laid));
+            }
+        }
+    }
+
+    private static void Outside(StageDefinition stage, int piece, Vector3 p)
+    {
+        if (MathF.Abs(p.X) <= WorldHalfSize && MathF.Abs(p.Z) <= WorldHalfSize && p.Y >= MinHeight && p.Y <= MaxHeight)
+        {
+            return;
+        }
+
+        throw new ContentFormatException(stage.FileName, $"pieces[{piece}]",
+            $"leaves the world at ({p.X:0}, {p.Y:0}, {p.Z:0}): roads must stay within {WorldHalfSize:0} m of the middle across and between {MinHeight:0} and {MaxHeight:0} m up");
     }
 
     private static PieceDefinition ReadPiece(JsonFields f, float stageWidth)
@@ -98,6 +165,7 @@ public static class StageReader
         var atFields = f.Object("at");
         StagePose? at = atFields is null ? null : ReadPose(atFields);
         float width = type is PieceType.Key or PieceType.Gift ? stageWidth : f.Between("width", 4f, 30f, stageWidth);
+        bool? rails = f.Flag("rails");
         PieceDefinition piece = type switch
         {
             PieceType.Start or PieceType.Finish or PieceType.Checkpoint or PieceType.Fire =>
@@ -121,7 +189,8 @@ public static class StageReader
             PieceType.Banked => Turn(f, width, f.Between("bank", 0f, 50f, 20f)),
             PieceType.Loop => new()
             {
-                Radius = Radius(f, 4f, 30f),
+                // narrower than that, the road's edges would fold through each other where the loop leans sideways
+                Radius = Radius(f, MathF.Max(4f, (width / 2f) + 1f), 30f),
                 Side = ParseSide(f.Word("direction", Turns, "right")),
             },
             PieceType.Water or PieceType.Concrete or PieceType.Piston => new()
@@ -149,7 +218,7 @@ public static class StageReader
             PieceType.Firework => new()
             {
                 Length = f.Between("length", 0f, 500f, 0f),
-                Ahead = f.Number("ahead", 0f),
+                Ahead = f.Between("ahead", -MaxAhead, MaxAhead, 0f),
                 Side = ParseSide(f.Word("side", Turns, "right")),
             },
             _ => throw new InvalidOperationException(typeWord),
@@ -182,6 +251,7 @@ public static class StageReader
             Interval = piece.Interval,
             Speed = piece.Speed,
             Reward = piece.Reward,
+            Rails = rails,
         };
     }
 
@@ -211,7 +281,7 @@ public static class StageReader
         {
             Length = f.Between("length", 0f, 500f, 0f),
             Offset = f.Between("offset", -reach, reach, 0f),
-            Ahead = f.Number("ahead", 0f),
+            Ahead = f.Between("ahead", -MaxAhead, MaxAhead, 0f),
             Height = f.Between("height", 0f, 20f, height),
             Index = index,
         };

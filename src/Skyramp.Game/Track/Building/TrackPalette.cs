@@ -39,6 +39,8 @@ internal sealed class TrackPalette
 
     public Material Pillar { get; } = new("pillar", Color.FromHex("C9CED6"));
 
+    public Material Rail { get; } = new("rail", Color.FromHex("F2F2EE")) { Texture = "stripes", TextureScale = new Vector2(1f, 1f) };
+
     public Material Steel { get; } = new("steel", Color.FromHex("8D99A6"));
 
     public Material PistonHead { get; } = new("piston head", Color.FromHex("E23B3B")) { Texture = "stripes" };

@@ -6,6 +6,7 @@ using Skyramp.Game.Scenes;
 using Skyramp.Game.Scenes.Career;
 using Skyramp.Game.Tests.Career;
 using Skyramp.Game.Track.Building;
+using Skyramp.Game.Ui;
 
 namespace Skyramp.Game.Tests.Scenes.Career;
 
@@ -60,7 +61,7 @@ public class CareerDriveTests
         // the earning, then the balance, count up at 300 coins per scaled second, at the level end's half speed
         w.Run((2.0 * career.levelEarnAmountOnLevelComplete / 150.0) + 1.0);
         Assert.True(career.isRewardButtonReady, "the coins have counted up");
-        Assert.Equal(w.Store.GetInt("TotalEarning").ToString(), career.levelNetEarningTXT_GameComplete!.Text);
+        Assert.Equal(CompactNumber.Format(w.Store.GetInt("TotalEarning")), career.levelNetEarningTXT_GameComplete!.Text);
     }
 
     private static string StoreKeysOf(int stage) => $"Serie{stage / 4}SelectedLevel{stage % 4}";

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyramp.Engine.Input;
+using Skyramp.Engine.UI;
 using Skyramp.Game.Tests.Career;
 using Skyramp.Game.Career;
 using Skyramp.Game.Cars;
@@ -139,6 +140,8 @@ public class CareerSceneTests
             using var w = Load(w => CareerStages.Use(w.World, StageCatalog.Load(dir)));
             w.Run(0.1);
             Assert.Equal(GarageScene.Name, w.World.Scenes.ActiveSceneName);
+            var told = Assert.Single(w.World.GetService<ScreenNotices>().Waiting);
+            Assert.Equal("Stage 1 could not be loaded: its file stage-00.json is missing or damaged. You are back in the garage.", told);
         }
         finally
         {

@@ -91,17 +91,14 @@ public class ShowcaseSceneTests
         Assert.True(burst.CoinsLanded - before >= 30);
 
         var dip = w.World.FindFirst<FadeInFadeOutManager>()!.fadeScreen!;
-        // the buy button blinks: click it just after it comes back
-        for (int k = 0; k < 120 && w.World.Find("Buy Button") is not null; k++)
+        // the buy button's face blinks; the button takes a click while the face is out
+        for (int k = 0; k < 120 && w.World.Find("Buy Face") is not null; k++)
         {
             w.Frame();
         }
 
-        for (int k = 0; k < 120 && w.World.Find("Buy Button") is null; k++)
-        {
-            w.Frame();
-        }
-
+        Assert.Null(w.World.Find("Buy Face"));
+        Assert.NotNull(w.World.Find("Buy Button"));
         Click(w, "Buy Button");
         w.Run(0.3);
         Assert.True(dip.Alpha > 0.3f);
