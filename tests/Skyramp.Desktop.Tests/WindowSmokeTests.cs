@@ -171,10 +171,11 @@ public sealed class WindowSmokeTests : IDisposable
     [Fact]
     public void A_display_that_is_named_but_not_there_is_reported_not_crashed_on()
     {
-        var result = DesktopProcess.Run(new[] { "--frames", "1", "--data-dir", Path.Combine(dir, "data") }, display: ":97");
+        var absent = DesktopProcess.AbsentDisplay();
+        var result = DesktopProcess.Run(new[] { "--frames", "1", "--data-dir", Path.Combine(dir, "data") }, display: absent);
 
         Assert.Equal(2, result.ExitCode);
-        Assert.Contains("Skyramp could not open its window (DISPLAY is ':97'", result.Error);
+        Assert.Contains($"Skyramp could not open its window (DISPLAY is '{absent}'", result.Error);
     }
 
     [Theory]

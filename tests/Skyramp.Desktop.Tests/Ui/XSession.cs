@@ -18,13 +18,15 @@ internal sealed partial class XSession : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     private readonly Process server;
+    private readonly string name;
     private readonly IntPtr display;
     private readonly Process game;
     private readonly StringBuilder output = new();
 
-    private XSession(Process server, IntPtr display, Process game)
+    private XSession(Process server, string name, IntPtr display, Process game)
     {
         this.server = server;
+        this.name = name;
         this.display = display;
         this.game = game;
         game.OutputDataReceived += (_, e) => Append(e.Data);
@@ -86,7 +88,7 @@ internal sealed partial class XSession : IDisposable
         start.Environment["DISPLAY"] = name;
         start.Environment.Remove("WAYLAND_DISPLAY");
         var game = Process.Start(start) ?? throw new InvalidOperationException("could not start the game");
-        return new XSession(server, display, game);
+        return new XSession(server, name, display, game);
     }
 
     /// <summary>A pixel of the screen (the game's window fills it).</summary>
@@ -159,6 +161,7 @@ internal sealed partial class XSession : IDisposable
 
         game.Dispose();
         XCloseDisplay(display);
+        int serverId = server.Id;
         if (!server.HasExited)
         {
             server.Kill();
@@ -166,6 +169,14 @@ internal sealed partial class XSession : IDisposable
         }
 
         server.Dispose();
+
+        // killed outright, the server leaves its lock file and socket behind; without this every session would
+        // use up one display number for good
+        int n = int.Parse(name.TrimStart(':'), System.Globalization.CultureInfo.InvariantCulture);
+        if (LockOwner(n) == serverId)
+        {
+            RemoveLeftovers(n);
+        }
     }
 
     private static (Process Server, string Name, IntPtr Display) StartServer()
@@ -173,7 +184,7 @@ internal sealed partial class XSession : IDisposable
         var xvfb = FindOnPath("Xvfb")!;
         for (int n = 150; n < 250; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
+            if (Taken(n))
             {
                 continue;
             }
@@ -215,6 +226,51 @@ internal sealed partial class XSession : IDisposable
         }
 
         throw new InvalidOperationException("no free display number for a private Xvfb between :150 and :249");
+    }
+
+    /// <summary>Whether display <paramref name="n"/> is in use; the lock of a server no longer running is cleared.</summary>
+    private static bool Taken(int n)
+    {
+        if (!File.Exists($"/tmp/.X{n}-lock"))
+        {
+            return File.Exists($"/tmp/.X11-unix/X{n}");
+        }
+
+        if (LockOwner(n) is not { } pid || Directory.Exists($"/proc/{pid}"))
+        {
+            return true;
+        }
+
+        RemoveLeftovers(n);
+        return false;
+    }
+
+    /// <summary>The process id written in display <paramref name="n"/>'s lock file, or null when it cannot be read.</summary>
+    private static int? LockOwner(int n)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText($"/tmp/.X{n}-lock").Trim(), out int pid) ? pid : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static void RemoveLeftovers(int number)
+    {
+        foreach (var path in new[] { $"/tmp/.X{number}-lock", $"/tmp/.X11-unix/X{number}" })
+        {
+            try
+            {
+                File.Delete(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // another user's, or already gone
+            }
+        }
     }
 
     private static string? FindOnPath(string name)
