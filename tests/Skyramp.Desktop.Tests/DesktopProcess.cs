@@ -23,23 +23,6 @@ internal static class DesktopProcess
         }
     }
 
-    /// <summary>
-    /// A display name no X server answers on: a number far above those <c>xvfb-run -a</c> and the private test
-    /// displays take, with no socket and no lock file, so another test's server never answers in its place.
-    /// </summary>
-    public static string AbsentDisplay()
-    {
-        for (int n = 4000; n < 5000; n++)
-        {
-            if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                return $":{n}";
-            }
-        }
-
-        throw new InvalidOperationException("every display from :4000 to :4999 is taken");
-    }
-
     public static bool HasDisplay =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 

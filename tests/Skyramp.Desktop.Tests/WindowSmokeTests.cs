@@ -171,11 +171,25 @@ public sealed class WindowSmokeTests : IDisposable
     [Fact]
     public void A_display_that_is_named_but_not_there_is_reported_not_crashed_on()
     {
-        var absent = DesktopProcess.AbsentDisplay();
-        var result = DesktopProcess.Run(new[] { "--frames", "1", "--data-dir", Path.Combine(dir, "data") }, display: absent);
+        string display = UnusedDisplay();
+        var result = DesktopProcess.Run(new[] { "--frames", "1", "--data-dir", Path.Combine(dir, "data") }, display: display);
 
         Assert.Equal(2, result.ExitCode);
-        Assert.Contains($"Skyramp could not open its window (DISPLAY is '{absent}'", result.Error);
+        Assert.Contains($"Skyramp could not open its window (DISPLAY is '{display}'", result.Error);
+    }
+
+    /// <summary>A display number no X server on this machine holds (other test runs may hold low ones).</summary>
+    private static string UnusedDisplay()
+    {
+        for (int n = 997; n > 900; n--)
+        {
+            if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"))
+            {
+                return ":" + n;
+            }
+        }
+
+        throw new InvalidOperationException("every display from :901 to :997 is taken");
     }
 
     [Theory]

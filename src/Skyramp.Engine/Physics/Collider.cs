@@ -22,6 +22,12 @@ public abstract class Collider : Component
     internal PhysicsWorld? Registered;
     internal int SeenTransformVersion = -1;
 
+    // where a static collider's shape sits in its object (scaled, object axes), kept in its body's pose
+    internal Vector3 StaticOffset;
+
+    // counted among its body's trigger colliders while attached
+    internal bool CountedAsTrigger;
+
     /// <summary>Reports overlaps only; never pushes.</summary>
     public bool IsTrigger
     {
@@ -77,6 +83,7 @@ public abstract class Collider : Component
         StaticBody = null;
         Registered = null;
         SeenTransformVersion = -1;
+        CountedAsTrigger = false;
     }
 
     protected static float MaxAbs(Vector3 s) => MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));

@@ -3,7 +3,10 @@ using Skyramp.Engine.Core;
 
 namespace Skyramp.Engine.Physics;
 
-/// <summary>What a component is told when its collider starts, goes on or stops touching another one.</summary>
+/// <summary>
+/// What a component is told when its collider starts, goes on or stops touching another one. The report of an
+/// entry or an exit is the receiver's to keep; the one a stay hands out is reused every step (copy what you need).
+/// </summary>
 public sealed class Collision
 {
     public Collision(Collider collider, IReadOnlyList<ContactPoint> contacts, Vector3 relativeVelocity)
@@ -14,7 +17,7 @@ public sealed class Collision
     }
 
     /// <summary>The other collider.</summary>
-    public Collider Collider { get; }
+    public Collider Collider { get; internal set; }
 
     /// <summary>The other collider's object.</summary>
     public GameObject GameObject => Collider.GameObject;

@@ -55,8 +55,8 @@ internal sealed class KinematicOverlaps
                 continue;
             }
 
-            // pairs with a dynamic body are the simulation's own business
-            if (otherBody.MotionType == MotionType.Dynamic)
+            // pairs with a dynamic body are the simulation's own business, and a pair needs a trigger
+            if (otherBody.MotionType == MotionType.Dynamic || (!mine.IsTrigger && !PhysicsFilters.MayBeTrigger(other)))
             {
                 continue;
             }

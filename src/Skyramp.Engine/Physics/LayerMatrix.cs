@@ -5,6 +5,9 @@ internal sealed class LayerMatrix
 {
     private readonly uint[] ignored = new uint[32];
 
+    /// <summary>Some pair of layers is told to ignore each other (with none, the pair filter has nothing to do).</summary>
+    public bool AnyIgnored { get; private set; }
+
     public void Ignore(int a, int b, bool ignore)
     {
         Check(a);
@@ -19,11 +22,17 @@ internal sealed class LayerMatrix
             ignored[a] &= ~(1u << b);
             ignored[b] &= ~(1u << a);
         }
+
+        AnyIgnored = Array.Exists(ignored, static row => row != 0);
     }
 
     public bool IsIgnored(int a, int b) => (ignored[a] & (1u << b)) != 0;
 
-    public void Reset() => Array.Clear(ignored);
+    public void Reset()
+    {
+        Array.Clear(ignored);
+        AnyIgnored = false;
+    }
 
     private static void Check(int layer)
     {

@@ -21,7 +21,8 @@ internal sealed class PhysicsFilters : IBroadPhaseFilter, INarrowPhaseFilter
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb)
+        // the library asks for every pair on every step
+        if (!physics.Layers.AnyIgnored || proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb)
         {
             return true;
         }
@@ -38,18 +39,49 @@ internal sealed class PhysicsFilters : IBroadPhaseFilter, INarrowPhaseFilter
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
-        var a = physics.ColliderOf(shapeA);
-        var b = physics.ColliderOf(shapeB);
-        if (a is not null && b is not null && (a.IsTrigger || b.IsTrigger))
+        if (MayBeTrigger(shapeA) || MayBeTrigger(shapeB))
         {
-            if (penetration >= 0f)
+            var a = physics.ColliderOf(shapeA);
+            var b = physics.ColliderOf(shapeB);
+            if (a is not null && b is not null && (a.IsTrigger || b.IsTrigger))
             {
-                physics.Events.MarkTrigger(a, b);
-            }
+                if (penetration >= 0f)
+                {
+                    physics.Events.MarkTrigger(a, b);
+                }
 
+                return false;
+            }
+        }
+
+        var onA = pointA;
+        var onB = pointB;
+        float depth = penetration;
+        if (!edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration))
+        {
             return false;
         }
 
-        return edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
+        if (depth > 0f && penetration == 0f && pointA == pointB)
+        {
+            // Near a shared edge the library turns the normal to the face's and drops the depth, leaving
+            // the face contacts to push; a body landing right on a seam or corner has no face contact, so
+            // it would stay sunk. Keep the depth the contact had, measured along the corrected normal.
+            float along = MathF.Max(0f, JVector.Dot(onA - onB, normal));
+            var half = normal * (along * 0.5f);
+            pointA += half;
+            pointB -= half;
+            penetration = along;
+        }
+
+        return true;
     }
+
+    // a static body is one collider; a moving body knows whether any of its colliders is a trigger
+    internal static bool MayBeTrigger(RigidBodyShape shape) => shape.RigidBody?.Tag switch
+    {
+        Collider c => c.IsTrigger,
+        Rigidbody rb => rb.TriggerColliders > 0,
+        _ => true,
+    };
 }

@@ -23,6 +23,9 @@ internal sealed class PhysicsQueries
     private int mask;
     private bool ignoreTriggers;
     private Rigidbody? ignoreBody;
+
+    // the ignored body's simulation body, so its own shapes are passed over before any look-up
+    private Jitter2.Dynamics.RigidBody? ignoreSimBody;
     private Core.Transform? ignoreTree;
     private Vector3 rayOrigin;
     private Vector3 rayDirection;
@@ -70,6 +73,7 @@ internal sealed class PhysicsQueries
         triangleHit = null;
         bool found = physics.Simulation.DynamicTree.RayCast(origin.ToJ(), direction.ToJ(), rayLimit, rayPreFirst, rayPostFirst, out var proxy, out var jNormal, out var lambda);
         ignoreBody = null;
+        ignoreSimBody = null;
         var normal = jNormal.ToV();
         if (triangleHit is not null && (!found || triangleDistance <= lambda))
         {
@@ -129,6 +133,7 @@ internal sealed class PhysicsQueries
         var d = direction.ToJ();
         bool found = physics.Simulation.DynamicTree.SweepCastSphere(radius, o, d, Limit(maxDistance), sweepPre, sweepPostFirst, out var proxy, out _, out var pointB, out var normal, out var lambda);
         ignoreBody = null;
+        ignoreSimBody = null;
         if (!found || proxy is not RigidBodyShape shape || physics.ColliderOf(shape) is not { } collider)
         {
             return false;
@@ -168,6 +173,7 @@ internal sealed class PhysicsQueries
         mask = layerMask;
         ignoreTriggers = triggers == QueryTriggerInteraction.Ignore;
         ignoreBody = ignore;
+        ignoreSimBody = ignore?.Body;
         return true;
     }
 
@@ -225,7 +231,7 @@ internal sealed class PhysicsQueries
 
     private bool Accept(IDynamicTreeProxy proxy)
     {
-        if (proxy is not RigidBodyShape shape)
+        if (proxy is not RigidBodyShape shape || (ignoreSimBody is not null && shape.RigidBody == ignoreSimBody))
         {
             return false;
         }

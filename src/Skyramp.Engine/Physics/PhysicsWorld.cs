@@ -35,6 +35,11 @@ public sealed class PhysicsWorld : IFixedStepSystem, IPreUpdateSystem, ISceneUnl
         {
             AllowDeactivation = false,
             SubstepCount = 2,
+
+            // The library's regular solver takes contacts in the order its broad phase finds pairs, which
+            // comes from hashing with a seed that changes with every process: the same start would roll a
+            // ball off a seam one way in one run and another way in the next. This mode sorts them by shape.
+            SolveMode = Jitter2.SolveMode.Deterministic,
         };
         Layers = new LayerMatrix();
         Events = new ContactEvents(this);
@@ -73,7 +78,9 @@ public sealed class PhysicsWorld : IFixedStepSystem, IPreUpdateSystem, ISceneUnl
     /// <summary>How far the frame is between the last step and the next, 0 to 1 (for interpolated drawing).</summary>
     public float InterpolationFactor => Math.Clamp(sinceStep / GameTime.FixedStep, 0f, 1f);
 
-    internal Collider? ColliderOf(RigidBodyShape shape) => byShape.TryGetValue(shape.ShapeId, out var c) ? c : null;
+    /// <summary>The collider a shape belongs to: a static body knows its one collider, a moving body's shapes are looked up.</summary>
+    internal Collider? ColliderOf(RigidBodyShape shape) =>
+        shape.RigidBody?.Tag is Collider own ? own : byShape.TryGetValue(shape.ShapeId, out var c) ? c : null;
 
     internal Collider? ColliderOf(ulong shapeId) => byShape.TryGetValue(shapeId, out var c) ? c : null;
 
@@ -270,9 +277,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IPreUpdateSystem, ISceneUnl
             var c = statics[i];
             if (c.StaticBody is not null && c.Transform.Version != c.SeenTransformVersion)
             {
-                c.StaticBody.Position = c.Transform.Position.ToJ();
-                c.StaticBody.Orientation = c.Transform.Rotation.ToJ();
-                c.SeenTransformVersion = c.Transform.Version;
+                PlaceStatic(c);
             }
         }
     }
@@ -468,16 +473,23 @@ public sealed class PhysicsWorld : IFixedStepSystem, IPreUpdateSystem, ISceneUnl
             var inv = Quaternion.Inverse(bodyRot);
             var relRot = Quaternion.Normalize(inv * c.Transform.Rotation);
             var relPos = Vector3.Transform(c.Transform.Position - body.Position.ToV(), inv);
-            bool identity = relPos.LengthSquared() < 1e-12f && MathF.Abs(relRot.W) > 0.999999f;
+            bool noTurn = MathF.Abs(relRot.W) > 0.999999f;
+            bool identity = relPos.LengthSquared() < 1e-12f && noTurn;
             foreach (var s in scratchShapes)
             {
-                var shape = identity ? s : new TransformedShape(s, relPos.ToJ(), relRot.ToJMatrix());
+                var shape = identity ? s : Placed(s, relPos, noTurn ? Quaternion.Identity : relRot);
                 body.AddShape(shape, MassInertiaUpdateMode.Preserve);
                 c.Shapes.Add(shape);
                 byShape[shape.ShapeId] = c;
             }
 
             c.Owner = owner;
+            if (c.IsTrigger)
+            {
+                c.CountedAsTrigger = true;
+                owner.TriggerColliders++;
+            }
+
             if (!massDirty.Contains(owner))
             {
                 massDirty.Add(owner);
@@ -489,9 +501,16 @@ public sealed class PhysicsWorld : IFixedStepSystem, IPreUpdateSystem, ISceneUnl
         var sb = Simulation.CreateRigidBody();
         sb.MotionType = MotionType.Static;
         sb.Tag = c;
-        sb.Position = c.Transform.Position.ToJ();
-        sb.Orientation = c.Transform.Rotation.ToJ();
         sb.Friction = MathF.Max(0f, c.Friction);
+
+        // a static collider's offset goes into its body's pose: the library then sees the plain shape, whose
+        // own ray and contact tests are cheaper than those of a shape wrapped in an offset
+        c.StaticOffset = Vector3.Zero;
+        if (scratchShapes.Count == 1 && scratchShapes[0] is TransformedShape { Transformation: var m } wrapped && m.Equals(JMatrix.Identity))
+        {
+            c.StaticOffset = wrapped.Translation.ToV();
+            scratchShapes[0] = wrapped.OriginalShape;
+        }
         foreach (var s in scratchShapes)
         {
             sb.AddShape(s, MassInertiaUpdateMode.Preserve);
@@ -502,10 +521,32 @@ public sealed class PhysicsWorld : IFixedStepSystem, IPreUpdateSystem, ISceneUnl
         // Static bodies sleep, as the library would put them to sleep itself if bodies were allowed to: their
         // shapes then stay out of the per-step bounds refresh and overlap scan (track triangles are most of
         // the shapes), and a moving body still finds them. Moving one from code updates its bounds at once.
-        Simulation.ForceSleepIsland(sb.Island);
         c.StaticBody = sb;
-        c.SeenTransformVersion = c.Transform.Version;
+        PlaceStatic(c);
+        Simulation.ForceSleepIsland(sb.Island);
         statics.Add(c);
+    }
+
+    private static void PlaceStatic(Collider c)
+    {
+        var t = c.Transform;
+        var q = t.Rotation;
+        c.StaticBody!.Orientation = q.ToJ();
+        c.StaticBody.Position = (t.Position + Vector3.Transform(c.StaticOffset, q)).ToJ();
+        c.SeenTransformVersion = t.Version;
+    }
+
+    /// <summary>A shape placed in its body: an offset shape is moved as a whole rather than wrapped twice.</summary>
+    private static RigidBodyShape Placed(RigidBodyShape s, Vector3 position, Quaternion rotation)
+    {
+        var turn = rotation.ToJMatrix();
+        if (s is TransformedShape inner)
+        {
+            var at = position.ToJ() + JVector.Transform(inner.Translation, turn);
+            return new TransformedShape(inner.OriginalShape, at, turn * inner.Transformation);
+        }
+
+        return new TransformedShape(s, position.ToJ(), turn);
     }
 
     private void DetachShapes(Collider c)
@@ -523,6 +564,12 @@ public sealed class PhysicsWorld : IFixedStepSystem, IPreUpdateSystem, ISceneUnl
         }
         else if (c.Owner is not null)
         {
+            if (c.CountedAsTrigger)
+            {
+                c.CountedAsTrigger = false;
+                c.Owner.TriggerColliders--;
+            }
+
             var body = c.Owner.Body;
             foreach (var s in c.Shapes)
             {

@@ -41,6 +41,9 @@ public sealed class Rigidbody : Component
     internal bool MassDirty = true;
     internal Vector3 VelocityBeforeStep;
 
+    // trigger colliders among this body's shapes: with none, the contact filter needs no look-up for them
+    internal int TriggerColliders;
+
     public float Mass
     {
         get => mass;
@@ -361,6 +364,7 @@ public sealed class Rigidbody : Component
         PendingForce = Vector3.Zero;
         PendingTorque = Vector3.Zero;
         MassDirty = true;
+        TriggerColliders = 0;
     }
 
     // ---- helpers used by the physics world -----------------------------------

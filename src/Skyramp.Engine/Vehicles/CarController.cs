@@ -230,29 +230,38 @@ public sealed class CarController : Component
         float lockAngle = LockAngleAt(speed, steeringDigital, support);
         LockAngle = lockAngle;
         float wheelMass = body.Mass / MathF.Max(1, wheels.Count);
+        var rotation = body.Rotation;
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var car = new WheelBody(body.Position, rotation, up, body.Velocity, body.AngularVelocity, body.WorldCenterOfMass);
+        var force = Vector3.Zero;
+        var torque = Vector3.Zero;
         GroundedWheelCount = 0;
-        foreach (var w in wheels)
+        for (int i = 0; i < wheels.Count; i++)
         {
+            var w = wheels[i];
             w.SteerAngle = w.Steers ? steer * lockAngle : 0f;
             w.MotorTorque = w.Powered && powered > 0 ? motor * EngineTorque * GearPull() / powered : 0f;
             w.BrakeTorque = brake * BrakeTorque;
-            w.Simulate(body, physics, wheelMass, dt);
+            w.Simulate(body, car, physics, wheelMass, dt, ref force, ref torque);
             if (w.IsGrounded)
             {
                 GroundedWheelCount++;
             }
         }
 
-        var up = Vector3.Transform(Vector3.UnitY, body.Rotation);
         if (GroundedWheelCount >= 2)
         {
             float v2 = speedMs * speedMs;
             // the pull grows as the track turns away from level ground: nothing on the flat, all of it upside down in a loop
             float tilt = Math.Clamp(1f - up.Y, 0f, 1f);
             float stick = SurfaceStick * tilt * Math.Clamp(MathF.Abs(speedMs) / 15f, 0f, 1f);
-            body.AddForce(-up * (Downforce * v2 + stick * body.Mass));
+            force -= up * (Downforce * v2 + stick * body.Mass);
         }
-        else if (GroundedWheelCount == 0)
+
+        // the wheels' pushes reach the body together
+        body.AddForce(force);
+        body.AddTorque(torque);
+        if (GroundedWheelCount == 0)
         {
             AirAssist(up);
         }

@@ -96,12 +96,16 @@ public sealed class WheelCollider : Component
         }
     }
 
-    /// <summary>One physics step of suspension and tyre for a car body.</summary>
-    internal void Simulate(Rigidbody body, PhysicsWorld physics, float wheelMass, float dt)
+    /// <summary>
+    /// One physics step of suspension and tyre for a car body: the spring's and the tyre's pushes are added
+    /// to <paramref name="force"/> and <paramref name="torque"/> (about the body's centre of mass), which the
+    /// car hands to its body once for all its wheels.
+    /// </summary>
+    internal void Simulate(Rigidbody body, in WheelBody car, PhysicsWorld physics, float wheelMass, float dt, ref Vector3 force, ref Vector3 torque)
     {
-        var rot = body.Rotation;
-        var up = Vector3.Transform(Vector3.UnitY, rot);
-        var anchor = body.Position + Vector3.Transform(LocalAnchor, rot);
+        var rot = car.Rotation;
+        var up = car.Up;
+        var anchor = car.Position + Vector3.Transform(LocalAnchor, rot);
         float reach = SuspensionDistance + Radius;
         if (!physics.Queries.Raycast(anchor, -up, out var ground, reach, GroundLayers, QueryTriggerInteraction.Ignore, body))
         {
@@ -127,7 +131,7 @@ public sealed class WheelCollider : Component
 
         load = MathF.Max(0f, load);
         var n = ground.Normal;
-        var forward = Vector3.Transform(Vector3.UnitZ, rot * Quaternion.CreateFromAxisAngle(Vector3.UnitY, SteerAngle * Mathx.Deg2Rad));
+        var forward = Vector3.Transform(Vector3.UnitZ, SteerAngle == 0f ? rot : rot * Quaternion.CreateFromAxisAngle(Vector3.UnitY, SteerAngle * Mathx.Deg2Rad));
         forward -= n * Vector3.Dot(forward, n);
         if (forward.LengthSquared() < 1e-8f)
         {
@@ -136,8 +140,8 @@ public sealed class WheelCollider : Component
 
         forward = Vector3.Normalize(forward);
         var side = Vector3.Cross(n, forward);
-        var pointVelocity = body.GetPointVelocity(ground.Point);
-        if (ground.Rigidbody is { } other)
+        var pointVelocity = car.PointVelocity(ground.Point);
+        if (ground.Collider?.AttachedRigidbody is { } other)
         {
             pointVelocity -= other.GetPointVelocity(ground.Point);
         }
@@ -161,12 +165,15 @@ public sealed class WheelCollider : Component
             tyre *= limit / size;
         }
 
-        body.AddForceAtPosition(up * load, anchor);
+        var com = car.CentreOfMass;
+        var spring = up * load;
+        force += spring;
+        torque += Vector3.Cross(anchor - com, spring);
 
         // tyre forces act level with the centre of mass, which keeps the car from rolling over in hard turns
-        var com = body.WorldCenterOfMass;
         var at = ground.Point + up * Vector3.Dot(com - ground.Point, up);
-        body.AddForceAtPosition(tyre, at);
+        force += tyre;
+        torque += Vector3.Cross(at - com, tyre);
 
         spinDegrees += vForward / Radius * dt * Mathx.Rad2Deg;
         Rpm = vForward / (2f * MathF.PI * Radius) * 60f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Physics;
+using Skyramp.Engine.Rendering;
 
 namespace Skyramp.Engine.Tests.Physics;
 
@@ -178,5 +179,101 @@ public class EventTests
 
         Assert.Equal(new[] { "trigger enter Crate", "trigger exit Crate", "collision enter Crate" }, log.Lines);
         Assert.Equal(0.5f, crate.Position.Y, 1);
+    }
+
+    [Fact]
+    public void Entries_of_one_step_go_out_in_the_order_the_colliders_were_made()
+    {
+        using var s = new PhysicsScene();
+        var zone = s.StaticBox("Zone", new Vector3(0, 0, 10), new Vector3(40, 4, 2), trigger: true);
+        var log = zone.AddComponent<EventLog>();
+        var names = new List<string>();
+        foreach (int i in new[] { 3, 7, 0, 5, 1, 6, 2, 4 })
+        {
+            var ball = s.Ball("Ball" + i, new Vector3(i * 4f - 16f, 0, 0), gravity: false);
+            ball.Velocity = new Vector3(0, 0, 10);
+            names.Add("trigger enter Ball" + i);
+        }
+
+        s.Seconds(1f);
+
+        Assert.Equal(names, log.Lines);
+    }
+
+    [Fact]
+    public void A_crate_across_mesh_seams_is_told_of_its_contacts_on_every_triangle()
+    {
+        using var s = new PhysicsScene();
+        // four quads meeting at the origin: each corner of the crate stands on another one
+        new GameObject(s.World, "Ground").AddComponent<MeshCollider>(c => c.Mesh = MeshFactory.Plane(20, 20, 2));
+        var crate = s.Crate("Crate", new Vector3(0, 0.6f, 0), Vector3.One);
+        var last = crate.GameObject.AddComponent<LastStay>();
+
+        s.Seconds(1f);
+
+        var points = last.Points;
+        foreach (var corner in new[] { new Vector3(-0.5f, 0, -0.5f), new Vector3(-0.5f, 0, 0.5f), new Vector3(0.5f, 0, -0.5f), new Vector3(0.5f, 0, 0.5f) })
+        {
+            Assert.Contains(points, p => Vector3.Distance(p, corner) < 0.05f);
+        }
+    }
+
+    [Fact]
+    public void Reports_stay_true_to_their_pair_when_ended_pairs_are_reused()
+    {
+        using var s = new PhysicsScene();
+        var first = s.StaticBox("First", new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4));
+        var second = s.StaticBox("Second", new Vector3(10, -0.5f, 0), new Vector3(4, 1, 4));
+        var crate = s.Crate("Crate", new Vector3(0, 0.5f, 0), Vector3.One);
+        var log = crate.GameObject.AddComponent<EventLog>();
+        var last = crate.GameObject.AddComponent<LastStay>();
+        s.Seconds(0.5f);
+        Assert.Equal("First", last.Other);
+
+        // lifted off the first slab (its pair ends) and set down on the second (a new pair begins)
+        crate.Position = new Vector3(10, 0.55f, 0);
+        s.Seconds(1f);
+
+        Assert.Equal(new[] { "collision enter First", "collision exit First", "collision enter Second" }, log.Lines);
+        Assert.Equal("Second", last.Other);
+        Assert.All(last.Points, p => Assert.InRange(p.X, 9f, 11f));
+        Assert.Same(first, log.Collisions[0].GameObject);
+        Assert.Same(second, log.Collisions[1].GameObject);
+        Assert.All(log.Collisions[0].Contacts, c => Assert.InRange(c.Point.X, -1f, 1f));
+        Assert.All(log.Collisions[1].Contacts, c => Assert.InRange(c.Point.X, 9f, 11f));
+    }
+
+    [Fact]
+    public void A_body_collider_made_a_trigger_from_code_stops_pushing_and_reports_instead()
+    {
+        using var s = new PhysicsScene();
+        var ground = s.Ground();
+        var log = ground.AddComponent<EventLog>();
+        var ball = s.Ball("Ball", new Vector3(0, 0.5f, 0));
+        s.Seconds(0.5f);
+        Assert.Equal(new[] { "collision enter Ball" }, log.Lines);
+
+        ball.GetComponent<SphereCollider>()!.IsTrigger = true;
+        s.Seconds(1.5f);
+
+        Assert.True(ball.Position.Y < -2f, $"it is still held up at {ball.Position.Y}");
+        Assert.Equal(new[] { "collision enter Ball", "collision exit Ball", "trigger enter Ball", "trigger exit Ball" }, log.Lines);
+    }
+
+    /// <summary>Keeps what the last collision stay said.</summary>
+    private sealed class LastStay : Component
+    {
+        public string? Other;
+        public List<Vector3> Points = new();
+
+        protected internal override void OnCollisionStay(Collision collision)
+        {
+            Other = collision.GameObject.Name;
+            Points.Clear();
+            for (int i = 0; i < collision.ContactCount; i++)
+            {
+                Points.Add(collision.GetContact(i).Point);
+            }
+        }
     }
 }

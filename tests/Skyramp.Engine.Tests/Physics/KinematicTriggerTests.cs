@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyramp.Engine.Core;
 using Skyramp.Engine.Physics;
 
 namespace Skyramp.Engine.Tests.Physics;
@@ -32,6 +33,45 @@ public class KinematicTriggerTests
         var piston = s.Crate("Piston", Vector3.Zero, Vector3.One, gravity: false);
         piston.IsKinematic = true;
 
+        for (int i = 0; i < 100; i++)
+        {
+            piston.MovePosition(piston.Position + new Vector3(0, 0, 0.2f));
+            s.Steps(1);
+        }
+
+        Assert.Equal(new[] { "trigger enter Piston", "trigger exit Piston" }, log.Lines);
+    }
+
+    [Theory]
+    [InlineData("a kinematic trigger over a static box")]
+    [InlineData("a kinematic box into a trigger on another kinematic body")]
+    public void A_kinematic_body_moved_through_a_pair_with_a_trigger_is_reported(string pair)
+    {
+        using var s = new PhysicsScene();
+        EventLog log;
+        if (pair == "a kinematic trigger over a static box")
+        {
+            log = s.StaticBox("Zone", new Vector3(0, 0, 10), new Vector3(4, 4, 2)).AddComponent<EventLog>();
+        }
+        else
+        {
+            // the trigger is a child collider of a body held still
+            var holder = s.Crate("Holder", new Vector3(0, 5, 10), Vector3.One, gravity: false);
+            holder.IsKinematic = true;
+            var zone = new GameObject(s.World, "Zone");
+            zone.Transform.SetParent(holder.Transform);
+            zone.Transform.LocalPosition = new Vector3(0, -5, 0);
+            zone.AddComponent<BoxCollider>(c =>
+            {
+                c.Size = new Vector3(4, 4, 2);
+                c.IsTrigger = true;
+            });
+            log = zone.AddComponent<EventLog>();
+        }
+
+        var piston = s.Crate("Piston", Vector3.Zero, Vector3.One, gravity: false);
+        piston.IsKinematic = true;
+        piston.GetComponent<BoxCollider>()!.IsTrigger = pair == "a kinematic trigger over a static box";
         for (int i = 0; i < 100; i++)
         {
             piston.MovePosition(piston.Position + new Vector3(0, 0, 0.2f));

@@ -112,8 +112,34 @@ public class ShapeAndLifetimeTests
         Assert.Same(copy, hit.Rigidbody);
     }
 
+    [Fact]
+    public void A_child_collider_with_a_centre_sits_where_its_turned_object_and_centre_put_it()
+    {
+        using var s = new PhysicsScene();
+        var root = new GameObject(s.World, "Body");
+        var part = new GameObject(s.World, "Part");
+        part.Transform.SetParent(root.Transform);
+        part.Transform.LocalPosition = new Vector3(2, 0, 0);
+        part.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        part.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(0.5f, 0.5f, 0.5f);
+            c.Center = new Vector3(1, 0, 0);
+        });
+        root.AddComponent<Rigidbody>(r => r.UseGravity = false);
+        s.Steps(2);
+
+        // the quarter turn about Y takes the centre's +X to -Z: the box sits around (2, 0, -1)
+        Assert.True(PhysicsApi.Raycast(new Vector3(2, 5, -1), -Vector3.UnitY, out var hit, 10f));
+        Assert.Same(part, hit.GameObject);
+        Assert.Equal(4.75f, hit.Distance, 3);
+        Assert.False(PhysicsApi.Raycast(new Vector3(3, 5, 0), -Vector3.UnitY, 10f));
+        Assert.False(PhysicsApi.Raycast(new Vector3(2, 5, 0), -Vector3.UnitY, 10f));
+    }
+
     [Theory]
     [InlineData("box")]
+    [InlineData("turned box with a centre")]
     [InlineData("mesh")]
     public void A_static_collider_moved_from_code_is_met_where_it_now_is(string kind)
     {
@@ -124,9 +150,19 @@ public class ShapeAndLifetimeTests
             floor.Transform.Position = new Vector3(0, -0.5f, 0);
             floor.AddComponent<BoxCollider>(c => c.Size = new Vector3(10, 1, 10));
         }
-        else
+        else if (kind == "mesh")
         {
             floor.AddComponent<MeshCollider>(c => c.Mesh = MeshFactory.Plane(10, 10, 2));
+        }
+        else
+        {
+            // a quarter turn about Y takes the centre's +X to -Z: the slab spans z from -6 to 4 once moved
+            floor.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+            floor.AddComponent<BoxCollider>(c =>
+            {
+                c.Size = new Vector3(10, 1, 10);
+                c.Center = new Vector3(1, -0.5f, 0);
+            });
         }
 
         s.Steps(20);
@@ -142,6 +178,11 @@ public class ShapeAndLifetimeTests
         Assert.Equal(0f, hit.Point.Y, 3);
         Assert.Equal(0.5f, overNew.Position.Y, 1);
         Assert.True(overOld.Position.Y < -5f, $"the ball over the old place stayed at {overOld.Position.Y}");
+        if (kind == "turned box with a centre")
+        {
+            Assert.True(PhysicsApi.Raycast(new Vector3(41, 10, -5.5f), -Vector3.UnitY, 20f));
+            Assert.False(PhysicsApi.Raycast(new Vector3(41, 10, 4.5f), -Vector3.UnitY, 20f));
+        }
     }
 
     [Fact]
