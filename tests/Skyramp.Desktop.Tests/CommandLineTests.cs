@@ -89,6 +89,7 @@ public class CommandLineTests
     [InlineData("--fps", "60.5", "'60.5' is not")]
     [InlineData("--stats", "frames.txt", "--stats must name a .json file; 'frames.txt' does not.")]
     [InlineData("--uncapped --fps", "30", "--uncapped and --fps 30 contradict each other")]
+    [InlineData("--offline", "--online", "--offline and --online contradict each other")]
     public void Bad_input_is_refused_with_a_sentence_and_the_game_does_not_start(string option, string value, string expected)
     {
         var (code, o, error) = Parse([.. option.Split(' '), value]);
@@ -96,6 +97,17 @@ public class CommandLineTests
         Assert.Equal(CommandLine.BadInput, code);
         Assert.Null(o);
         Assert.Contains(expected, error);
+    }
+
+    [Theory]
+    [InlineData(new string[0], KestorPkg.NetworkMode.Check, null)]
+    [InlineData(new[] { "--offline" }, KestorPkg.NetworkMode.Offline, null)]
+    [InlineData(new[] { "--online", "--config-dir", "/tmp/cfg" }, KestorPkg.NetworkMode.Online, "/tmp/cfg")]
+    public void The_network_options_and_the_configuration_folder_reach_the_host(string[] args, KestorPkg.NetworkMode network, string? configDir)
+    {
+        var (code, o, _) = Parse(args);
+        Assert.Equal(0, code);
+        Assert.Equal((network, configDir), (o!.Network, o.ConfigDirectory));
     }
 
     [Theory]

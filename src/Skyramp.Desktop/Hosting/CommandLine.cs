@@ -93,12 +93,21 @@ public static class CommandLine
             Hidden = true,
         };
 
-        var root = new RootCommand("Skyramp: a stunt-driving game.") { scene, dataDir, frames, screenshot, size, fullscreen, quality, fps, uncapped, stats, rawDraw, drawPanels };
+        var configDir = new Option<string?>("--config-dir") { Description = "Read services.json and the remote device list from this folder.", HelpName = "DIR" };
+        var offline = new Option<bool>("--offline") { Description = "Play offline: no internet check, no ads." };
+        var online = new Option<bool>("--online") { Description = "Skip the internet check and count as online (the stand-in ads show)." };
+
+        var root = new RootCommand("Skyramp: a stunt-driving game.") { scene, dataDir, frames, screenshot, size, fullscreen, quality, fps, uncapped, stats, configDir, offline, online, rawDraw, drawPanels };
         root.Validators.Add(r =>
         {
             if (r.GetValue(uncapped) && r.GetValue(fps) is int n && n != 0)
             {
                 r.AddError($"--uncapped and --fps {n} contradict each other; give one of them.");
+            }
+
+            if (r.GetValue(offline) && r.GetValue(online))
+            {
+                r.AddError("--offline and --online contradict each other; give one of them.");
             }
         });
         root.SetAction(result =>
@@ -115,6 +124,8 @@ public static class CommandLine
                 Quality = result.GetValue(quality),
                 FrameRate = result.GetValue(uncapped) ? 0 : result.GetValue(fps),
                 Stats = result.GetValue(stats) is string file ? Path.GetFullPath(file) : null,
+                ConfigDirectory = result.GetValue(configDir),
+                Network = result.GetValue(offline) ? KestorPkg.NetworkMode.Offline : result.GetValue(online) ? KestorPkg.NetworkMode.Online : KestorPkg.NetworkMode.Check,
                 RawDraw = result.GetValue(rawDraw),
                 DrawPanels = result.GetValue(drawPanels),
             });

@@ -31,6 +31,12 @@ public sealed record HostOptions
     /// <summary>Measuring only: the scene's visible meshes drawn with plain Raylib instead of the game's renderer.</summary>
     public bool RawDraw { get; init; }
 
+    /// <summary>Where services.json and the remote device list are read from; null for the default configuration directory.</summary>
+    public string? ConfigDirectory { get; init; }
+
+    /// <summary>--offline forces the offline state, --online skips the internet check; otherwise the check is made.</summary>
+    public KestorPkg.NetworkMode Network { get; init; } = KestorPkg.NetworkMode.Check;
+
     /// <summary>Checking only: full-window panels drawn over the view as they are, not mixed into it.</summary>
     public bool DrawPanels { get; init; }
 }

@@ -73,6 +73,7 @@ internal sealed class RaylibInput : IInputSource
         raw.MousePosition = Raylib.GetMousePosition();
         raw.MouseWheel += Raylib.GetMouseWheelMove();
 
+        raw.WindowFocused = Raylib.IsWindowFocused();
         bool pad = Raylib.IsGamepadAvailable(Pad);
         raw.GamepadConnected = pad;
         for (int b = 0; b < ButtonMap.Length; b++)

@@ -1,11 +1,12 @@
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
+using Skyramp.Engine.Core;
 
 namespace Skyramp.Engine.Diagnostics;
 
 /// <summary>
 /// The platform log. Every diagnostic line of the engine and the game goes through here.
-/// The host plugs in a real logger; <see cref="Enabled"/> is the run-wide on/off switch.
+/// The host plugs in a real logger; <see cref="Enabled"/> is the on/off switch of the running world.
 /// </summary>
 public static class Log
 {
@@ -14,8 +15,29 @@ public static class Log
     [ThreadStatic]
     private static Action<LogLevel, string>? listeners;
 
-    /// <summary>Run-wide switch: when false nothing is written and no listener is told.</summary>
-    public static bool Enabled { get; set; } = true;
+    [ThreadStatic]
+    private static bool offWithoutWorld;
+
+    /// <summary>
+    /// The current world's switch (the whole run's, for the one world of the game): when false nothing is
+    /// written and no listener is told. Each world has its own, so a test that switches logging off never
+    /// silences a test running beside it; code running outside any world has a switch per thread.
+    /// </summary>
+    public static bool Enabled
+    {
+        get => World.HasCurrent ? World.Current.FindService<LogSwitch>()?.Enabled ?? true : !offWithoutWorld;
+        set
+        {
+            if (World.HasCurrent)
+            {
+                World.Current.GetService<LogSwitch>().Enabled = value;
+            }
+            else
+            {
+                offWithoutWorld = !value;
+            }
+        }
+    }
 
     /// <summary>
     /// Raised for every line written on the thread that listens (tests listen here to check that a clear error

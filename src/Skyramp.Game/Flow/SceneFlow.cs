@@ -1,8 +1,9 @@
+using Skyramp.Engine.Core;
 using Skyramp.Engine.Scenes;
 
 namespace Skyramp.Game.Flow;
 
-/// <summary>The scene changes the modes ask for; each happens at the end of the frame.</summary>
+/// <summary>The scene changes the modes ask for; each happens at the end of the frame (or after a loading screen's second).</summary>
 public static class SceneFlow
 {
     /// <summary>Back to the garage.</summary>
@@ -16,4 +17,16 @@ public static class SceneFlow
 
     /// <summary>True while the free-roam scene is the active one.</summary>
     public static bool InFreeRoam => SceneManager.ActiveSceneName == SceneNames.FreeRoam;
+
+    /// <summary>The main menu, at once.</summary>
+    public static void ToMenu() => SceneManager.LoadScene(SceneNames.Menu);
+
+    /// <summary>The parking mode's car and level choice, at once.</summary>
+    public static void ToVehicleSelection() => SceneManager.LoadScene(SceneNames.VehicleSelection);
+
+    /// <summary>The race level map, through the current scene's loading screen.</summary>
+    public static void ToRaceLevels() => SimpleLoading.Switch(SceneNames.LevelSelection);
+
+    /// <summary>Whether the game has a scene of this name (a mode still being made has none yet).</summary>
+    public static bool Exists(string sceneName) => World.Current.Scenes.IsRegistered(sceneName);
 }

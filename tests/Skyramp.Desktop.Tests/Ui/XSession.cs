@@ -69,7 +69,7 @@ internal sealed partial class XSession : IDisposable
     }
 
     /// <summary>Starts a private display and the game on it, with the scene, data directory and frame budget given.</summary>
-    public static XSession Start(string scene, string dataDir, int frames)
+    public static XSession Start(string scene, string dataDir, int frames, IEnumerable<string>? extraArgs = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var (server, name, display) = StartServer();
         var start = new ProcessStartInfo("dotnet")
@@ -83,6 +83,16 @@ internal sealed partial class XSession : IDisposable
         foreach (var a in new[] { "--scene", scene, "--frames", frames.ToString(), "--data-dir", dataDir, "--size", $"{Width}x{Height}" })
         {
             start.ArgumentList.Add(a);
+        }
+
+        foreach (var a in extraArgs ?? [])
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        foreach (var (variable, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[variable] = value;
         }
 
         start.Environment["DISPLAY"] = name;

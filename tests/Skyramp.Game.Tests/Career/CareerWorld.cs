@@ -6,8 +6,10 @@ namespace Skyramp.Game.Tests.Career;
 /// <summary>A headless world with a fresh in-memory progress store, advanced in frames of 1/60 s.</summary>
 internal sealed class CareerWorld : HeadlessHost
 {
-    public CareerWorld()
+    /// <summary>A new world; with <paramref name="store"/>, on that store (the game started again on the same save).</summary>
+    public CareerWorld(InMemoryKeyValueStore? store = null)
     {
+        Store = store ?? new InMemoryKeyValueStore();
         World.GetService<SaveStoreService>().Use(Store);
 
         // empty stand-ins, so that a level's scene changes can be seen
@@ -15,5 +17,5 @@ internal sealed class CareerWorld : HeadlessHost
         World.Scenes.Register("Garage", static _ => { });
     }
 
-    public InMemoryKeyValueStore Store { get; } = new();
+    public InMemoryKeyValueStore Store { get; }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.UI;
+using Skyramp.Engine.Vehicles;
 using Skyramp.Game.Ui;
 
 namespace Skyramp.Game.Scenes.Career;
@@ -33,6 +34,23 @@ internal sealed class CareerHud
         var c = Controls.Transform;
         Left = HudStyle.RoundButton(c, "Left", UiFactory.BottomLeft, new Vector2(110f, 110f), 150f, HudStyle.Pill, "Arrow", 180f);
         Right = HudStyle.RoundButton(c, "Right", UiFactory.BottomLeft, new Vector2(285f, 110f), 150f, HudStyle.Pill, "Arrow");
+
+        // the steering wheel and joystick schemes steer with this pad in place of the arrows
+        var pad = UiFactory.Image(c, "SteeringPad", UiFactory.BottomLeft, new Vector2(200f, 140f), new Vector2(240f, 240f), HudStyle.Pill, "Circle");
+        var knob = UiFactory.Image(pad.Transform, "Knob", UiFactory.Center, Vector2.Zero, new Vector2(96f, 96f), new Color(1f, 1f, 1f, 0.75f), "Circle");
+        knob.RaycastTarget = false;
+        pad.GameObject.AddComponent<SteeringPad>(p =>
+        {
+            p.Knob = knob.GetComponent<UiRect>();
+            p.Navigable = false;
+        });
+        Pad = pad.GameObject;
+        Controls.AddComponent<SteeringSchemeView>(v =>
+        {
+            v.arrows.Add(Left.GameObject);
+            v.arrows.Add(Right.GameObject);
+            v.pad = Pad;
+        });
         Brake = UiFactory.Button(c, "Brake", "BRAKE", UiFactory.BottomRight, new Vector2(-300f, 92f), new Vector2(140f, 110f), HudStyle.Red, null, 28f);
         Gas = UiFactory.Button(c, "Gas", "GAS", UiFactory.BottomRight, new Vector2(-120f, 120f), new Vector2(160f, 170f), HudStyle.Green, null, 34f);
         Boost = HudStyle.RoundButton(c, "Boost", UiFactory.BottomRight, new Vector2(-120f, 310f), 120f, HudStyle.Orange, string.Empty, 0f, "NOS");
@@ -69,6 +87,9 @@ internal sealed class CareerHud
     public Label RespawnLabel { get; }
 
     public GameObject Controls { get; }
+
+    /// <summary>The on-screen steering wheel / joystick, shown in those schemes.</summary>
+    public GameObject Pad { get; }
 
     public Button Left { get; }
 

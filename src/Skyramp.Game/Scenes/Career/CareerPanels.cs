@@ -23,12 +23,13 @@ internal sealed class CareerPanels
         // pause: the card sits right of centre, leaving the left for the video offer
         var pauseDim = UiFactory.Panel(canvas, "Pause", HudStyle.Dim);
         Pause = pauseDim.GameObject;
-        var pauseCard = HudStyle.CardAt(pauseDim.Transform, "Card", new Vector2(130f, 0f), new Vector2(460f, 470f)).Transform;
-        HudStyle.Title(pauseCard, "Title", "PAUSED", UiFactory.TopCenter, new Vector2(0f, -60f), 420f, 52f, HudStyle.Text);
-        Resume = HudStyle.WideButton(pauseCard, "Resume", "RESUME", UiFactory.Center, new Vector2(0f, 40f), new Vector2(320f, 80f), HudStyle.Green);
+        var pauseCard = HudStyle.CardAt(pauseDim.Transform, "Card", new Vector2(130f, 0f), new Vector2(540f, 700f)).Transform;
+        PauseCard = pauseCard;
+        HudStyle.Title(pauseCard, "Title", "PAUSED", UiFactory.TopCenter, new Vector2(0f, -56f), 420f, 52f, HudStyle.Text);
+        Resume = HudStyle.WideButton(pauseCard, "Resume", "RESUME", UiFactory.Center, new Vector2(0f, 180f), new Vector2(320f, 76f), HudStyle.Green);
         Resume.DefaultFocus = true;
-        PauseRestart = HudStyle.WideButton(pauseCard, "Restart", "RESTART", UiFactory.Center, new Vector2(0f, -60f), new Vector2(320f, 80f), HudStyle.Blue);
-        PauseGarage = HudStyle.WideButton(pauseCard, "Garage", "GARAGE", UiFactory.Center, new Vector2(0f, -160f), new Vector2(320f, 80f), HudStyle.Grey);
+        PauseRestart = HudStyle.WideButton(pauseCard, "Restart", "RESTART", UiFactory.Center, new Vector2(0f, 90f), new Vector2(320f, 76f), HudStyle.Blue);
+        PauseGarage = HudStyle.WideButton(pauseCard, "Garage", "GARAGE", UiFactory.Center, new Vector2(0f, 0f), new Vector2(320f, 76f), HudStyle.Grey);
 
         // the video offer: one button on top of both panels, moved between them by the level
         VideoPromo = UiFactory.Button(canvas, "VideoPromo", string.Empty, UiFactory.TopRight, new Vector2(-95f, -52f), new Vector2(170f, 76f), HudStyle.Purple);
@@ -80,6 +81,9 @@ internal sealed class CareerPanels
     public Button InstructionDrive { get; }
 
     public GameObject Pause { get; }
+
+    /// <summary>The pause card; its lower part carries the steering settings.</summary>
+    public Transform PauseCard { get; }
 
     public Button Resume { get; }
 

@@ -6,6 +6,7 @@ using Skyramp.Engine.Storage;
 using Skyramp.Engine.UI;
 using Skyramp.Engine.Vehicles;
 using Skyramp.Game.Career;
+using Skyramp.Game.Frontend;
 using Skyramp.Game.Sound;
 using Skyramp.Game.Track;
 using Skyramp.Game.Tutorials;
@@ -46,6 +47,7 @@ public static class CareerScene
         tutorialLayer.BuildIndicators(canvas, hud);
         var end = LevelEndPanel.Build(canvas);
         var panels = CareerPanels.Build(canvas);
+        PauseSettingsPanel.Build(panels.PauseCard, -150f, hud.Pad);
 
         var audio = Audio(world);
         Countdown(hud);

@@ -36,6 +36,8 @@ public static class GarageScene
         UiFactory.Image(canvas, "TopBar", UiFactory.TopCenter, new Vector2(0f, -44f), new Vector2(1280f, 88f), HudStyle.Pill, "White").RaycastTarget = false;
         var quit = HudStyle.WideButton(canvas, "Quit", "QUIT", UiFactory.TopLeft, new Vector2(92f, -44f), new Vector2(140f, 56f), HudStyle.Grey);
         HudStyle.Title(canvas, "Title", "GARAGE", UiFactory.TopLeft, new Vector2(320f, -44f), 260f, 44f, HudStyle.Text);
+        var toMenu = HudStyle.WideButton(canvas, "Menu", "MENU", UiFactory.TopRight, new Vector2(-560f, -44f), new Vector2(130f, 56f), HudStyle.Blue);
+        toMenu.OnClick.AddListener(SceneFlow.ToMenu);
         var (_, balance) = HudStyle.IconPill(canvas, "Balance", UiFactory.TopRight, new Vector2(-360f, -44f), new Vector2(230f, 60f), "Coin", HudStyle.Gold, "0");
         var (_, keys) = HudStyle.IconPill(canvas, "Keys", UiFactory.TopRight, new Vector2(-150f, -44f), new Vector2(160f, 60f), "Key", HudStyle.Cyan, "0");
         garage.balance = balance;
