@@ -40,7 +40,7 @@ internal sealed class GameHost
     public int Run()
     {
         var input = new RaylibInput();
-        using var world = new World(new SystemClock(), input);
+        using var world = new World(new SystemClock(), options.Presses.Count == 0 ? input : new ScriptedInputSource(input, options.Presses));
         GameScenes.RegisterAll(world);
         var sceneName = options.Scene ?? GameScenes.First(world);
         if (!world.Scenes.IsRegistered(sceneName))
@@ -313,6 +313,11 @@ internal sealed class GameHost
                 }
 
                 bool shotFailed = last && options.Screenshot is not null && !SaveScreen(options.Screenshot);
+                if (last && options.UiTexts is not null)
+                {
+                    shotFailed |= !SaveTexts(options.UiTexts);
+                }
+
                 Raylib.EndDrawing();
                 stats?.Mark(FramePhase.Present);
                 stats?.EndFrame();
@@ -467,6 +472,26 @@ internal sealed class GameHost
             {
                 fps = platform.TargetFrameRate;
                 Raylib.SetTargetFPS(Math.Max(0, fps));
+            }
+        }
+
+        private bool SaveTexts(string file)
+        {
+            try
+            {
+                var dir = Path.GetDirectoryName(file);
+                if (!string.IsNullOrEmpty(dir))
+                {
+                    Directory.CreateDirectory(dir);
+                }
+
+                File.WriteAllText(file, UiTexts.Describe(world));
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"Skyramp: cannot write the texts on screen to '{file}': {e.Message}");
+                return false;
             }
         }
 

@@ -15,6 +15,9 @@ public sealed record HostOptions
     /// <summary>Full path of a PNG to save the last frame into, or null.</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>Full path of a file to write the last frame's texts on screen into, or null.</summary>
+    public string? UiTexts { get; init; }
+
     public WindowSize Size { get; init; } = WindowSize.Default;
 
     public bool Fullscreen { get; init; }
@@ -39,4 +42,7 @@ public sealed record HostOptions
 
     /// <summary>Checking only: full-window panels drawn over the view as they are, not mixed into it.</summary>
     public bool DrawPanels { get; init; }
+
+    /// <summary>Keys and clicks to lay over the window's input on given frames (tests and demos).</summary>
+    public IReadOnlyList<Skyramp.Desktop.Input.ScriptedPress> Presses { get; init; } = Array.Empty<Skyramp.Desktop.Input.ScriptedPress>();
 }

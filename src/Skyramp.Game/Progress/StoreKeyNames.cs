@@ -52,6 +52,9 @@ public static class StoreKeyNames
     /// <summary>The graphics level 0–2 chosen in the settings (written on Save).</summary>
     public const string Graphics = "Graphics";
 
+    /// <summary>The career's camera view (0 chase, 1 far chase, 2 bonnet).</summary>
+    public const string CameraView = "CameraView";
+
     // read but never written: every read gives the missing value
     public const string Sound = "Sound";
     public const string Music = "Music";

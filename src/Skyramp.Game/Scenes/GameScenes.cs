@@ -1,4 +1,5 @@
 using Skyramp.Engine.Core;
+using Skyramp.Game.Effects.Diagnostics;
 using Skyramp.Game.Flow;
 using Skyramp.Game.Frontend;
 using Skyramp.Game.Scenes.AdTest;
@@ -33,11 +34,12 @@ public static class GameScenes
         Register(world, AdTestScene.Name, AdTestScene.Build);
     }
 
-    /// <summary>Registers a scene's builder; the player's stored settings are applied before the first scene is built.</summary>
+    /// <summary>Registers a scene's builder; the player's stored settings are applied before the first scene is built, and every scene gets the frame-rate overlay F3 shows.</summary>
     private static void Register(World world, string name, Action<World> build) =>
         world.Scenes.Register(name, w =>
         {
             StartupSettings.ApplyOnce(w);
             build(w);
+            FPSDebug.AddHidden(w);
         });
 }

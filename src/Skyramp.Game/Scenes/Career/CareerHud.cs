@@ -9,7 +9,8 @@ namespace Skyramp.Game.Scenes.Career;
 /// <summary>
 /// The driving display of the career at the 1280×800 reference layout: pause, balance and keys at the top
 /// left, the countdown at the top centre, the respawn button at the top right, the steering arrows at the
-/// bottom left, brake, gas and boost at the bottom right, and the key and checkpoint notices.
+/// bottom left, the speedometer at the bottom centre, brake, gas and boost at the bottom right, and the key
+/// and checkpoint notices.
 /// </summary>
 internal sealed class CareerHud
 {
@@ -61,6 +62,20 @@ internal sealed class CareerHud
             control.Navigable = false;
         }
 
+        // the speedometer between the steering arrows and the pedals
+        var speed = UiFactory.Image(c, "Speed", UiFactory.BottomCenter, new Vector2(0f, 62f), new Vector2(190f, 96f), HudStyle.Pill, "Panel");
+        speed.RaycastTarget = false;
+        SpeedValue = UiFactory.Label(speed.Transform, "Value", "0", UiFactory.Center, new Vector2(0f, 10f), new Vector2(180f, 62f), 52f, HudStyle.Text, TextAnchor.MiddleCenter, bold: true);
+        UiFactory.Label(speed.Transform, "Unit", "KM/H", UiFactory.BottomCenter, new Vector2(0f, 14f), new Vector2(180f, 26f), 20f, HudStyle.Muted, TextAnchor.MiddleCenter, bold: true);
+        SpeedBox = speed.GameObject;
+
+        // the camera's name, for a moment after C switches it, just under the clock
+        var camera = UiFactory.Image(root, "CameraNotice", UiFactory.TopCenter, new Vector2(0f, -122f), new Vector2(340f, 44f), HudStyle.Pill, "Panel");
+        camera.RaycastTarget = false;
+        CameraNoticeText = UiFactory.Label(camera.Transform, "Text", string.Empty, UiFactory.Center, Vector2.Zero, new Vector2(330f, 42f), 24f, HudStyle.Text, TextAnchor.MiddleCenter, bold: true);
+        CameraNotice = camera.GameObject;
+        CameraNotice.SetActive(false);
+
         KeyNotice = Notice(root, "KeyNotice", "KEY COLLECTED", "Key", HudStyle.Cyan);
         CheckpointNotice = Notice(root, "CheckpointNotice", "CHECKPOINT", "Check", HudStyle.Green);
     }
@@ -100,6 +115,15 @@ internal sealed class CareerHud
     public Button Gas { get; }
 
     public Button Boost { get; }
+
+    /// <summary>The speedometer: a pill with the speed in km/h, under the driving controls.</summary>
+    public GameObject SpeedBox { get; }
+
+    public Label SpeedValue { get; }
+
+    public GameObject CameraNotice { get; }
+
+    public Label CameraNoticeText { get; }
 
     public GameObject KeyNotice { get; }
 
