@@ -17,7 +17,7 @@ namespace Skyramp.Game.Frontend;
 public sealed class MainMenu : Component
 {
     /// <summary>The starting amount a new player is given.</summary>
-    public const int StartingAmount = 250;
+    public const int StartingAmount = GarageProgress.StartBalance;
 
     public bool isanOtherDialougeOpened;
     public GameObject? openenedDialouge;
@@ -61,16 +61,7 @@ public sealed class MainMenu : Component
     /// Gives a new player the starting amount once per installation. It is added to what the balance holds, so
     /// coins a store already has (every store made before the grant existed has "DefaultEarning" 0) are kept.
     /// </summary>
-    public static void GrantStartingAmount()
-    {
-        if (SaveStore.GetInt(StoreKeyNames.DefaultEarning) != 0)
-        {
-            return;
-        }
-
-        StoredCounters.Add(StoreKeyNames.TotalEarning, StartingAmount);
-        SaveStore.SetInt(StoreKeyNames.DefaultEarning, 1);
-    }
+    public static void GrantStartingAmount() => GarageProgress.GrantStartBalance();
 
     protected override void Update() => RefreshBalance();
 

@@ -18,15 +18,15 @@ internal sealed partial class XSession : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     private readonly Process server;
-    private readonly string name;
+    private readonly string serverName;
     private readonly IntPtr display;
     private readonly Process game;
     private readonly StringBuilder output = new();
 
-    private XSession(Process server, string name, IntPtr display, Process game)
+    private XSession(Process server, string serverName, IntPtr display, Process game)
     {
         this.server = server;
-        this.name = name;
+        this.serverName = serverName;
         this.display = display;
         this.game = game;
         game.OutputDataReceived += (_, e) => Append(e.Data);
@@ -115,13 +115,45 @@ internal sealed partial class XSession : IDisposable
         return ((byte)(p >> 16), (byte)(p >> 8), (byte)p);
     }
 
+    /// <summary>The whole screen as a binary PPM file (for looking at what a failing test saw).</summary>
+    public void Screenshot(string path)
+    {
+        var image = XGetImage(display, XDefaultRootWindow(display), 0, 0, Width, Height, ulong.MaxValue, ZPixmap);
+        if (image == IntPtr.Zero)
+        {
+            return;
+        }
+
+        using var file = File.Create(path);
+        var header = Encoding.ASCII.GetBytes($"P6\n{Width} {Height}\n255\n");
+        file.Write(header);
+        var row = new byte[Width * 3];
+        for (int y = 0; y < Height; y++)
+        {
+            for (int x = 0; x < Width; x++)
+            {
+                ulong p = XGetPixel(image, x, y);
+                row[(x * 3) + 0] = (byte)(p >> 16);
+                row[(x * 3) + 1] = (byte)(p >> 8);
+                row[(x * 3) + 2] = (byte)p;
+            }
+
+            file.Write(row);
+        }
+
+        XDestroyImage(image);
+    }
+
     /// <summary>Waits until a pixel shows what is looked for; false if it never does while the game runs.</summary>
-    public bool WaitFor(int x, int y, Func<(byte R, byte G, byte B), bool> shows)
+    public bool WaitFor(int x, int y, Func<(byte R, byte G, byte B), bool> shows) => WaitUntil(() => shows(Pixel(x, y)));
+
+    /// <summary>Waits until the screen shows what is looked for (read through <see cref="Pixel"/>); false if it never does while the game runs.</summary>
+    public bool WaitUntil(Func<bool> shows)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < Patience && !game.HasExited)
         {
-            if (shows(Pixel(x, y)))
+            if (shows())
             {
                 return true;
             }
@@ -171,7 +203,6 @@ internal sealed partial class XSession : IDisposable
 
         game.Dispose();
         XCloseDisplay(display);
-        int serverId = server.Id;
         if (!server.HasExited)
         {
             server.Kill();
@@ -180,12 +211,20 @@ internal sealed partial class XSession : IDisposable
 
         server.Dispose();
 
-        // killed outright, the server leaves its lock file and socket behind; without this every session would
-        // use up one display number for good
-        int n = int.Parse(name.TrimStart(':'), System.Globalization.CultureInfo.InvariantCulture);
-        if (LockOwner(n) == serverId)
+        // a killed server leaves its lock and socket behind; without them the display number is free again
+        string n = serverName.TrimStart(':');
+        foreach (var leftover in new[] { $"/tmp/.X{n}-lock", $"/tmp/.X11-unix/X{n}" })
         {
-            RemoveLeftovers(n);
+            try
+            {
+                File.Delete(leftover);
+            }
+            catch (IOException)
+            {
+            }
+            catch (UnauthorizedAccessException)
+            {
+            }
         }
     }
 
@@ -194,7 +233,7 @@ internal sealed partial class XSession : IDisposable
         var xvfb = FindOnPath("Xvfb")!;
         for (int n = 150; n < 250; n++)
         {
-            if (Taken(n))
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
             {
                 continue;
             }
@@ -236,51 +275,6 @@ internal sealed partial class XSession : IDisposable
         }
 
         throw new InvalidOperationException("no free display number for a private Xvfb between :150 and :249");
-    }
-
-    /// <summary>Whether display <paramref name="n"/> is in use; the lock of a server no longer running is cleared.</summary>
-    private static bool Taken(int n)
-    {
-        if (!File.Exists($"/tmp/.X{n}-lock"))
-        {
-            return File.Exists($"/tmp/.X11-unix/X{n}");
-        }
-
-        if (LockOwner(n) is not { } pid || Directory.Exists($"/proc/{pid}"))
-        {
-            return true;
-        }
-
-        RemoveLeftovers(n);
-        return false;
-    }
-
-    /// <summary>The process id written in display <paramref name="n"/>'s lock file, or null when it cannot be read.</summary>
-    private static int? LockOwner(int n)
-    {
-        try
-        {
-            return int.TryParse(File.ReadAllText($"/tmp/.X{n}-lock").Trim(), out int pid) ? pid : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
-
-    private static void RemoveLeftovers(int number)
-    {
-        foreach (var path in new[] { $"/tmp/.X{number}-lock", $"/tmp/.X11-unix/X{number}" })
-        {
-            try
-            {
-                File.Delete(path);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // another user's, or already gone
-            }
-        }
     }
 
     private static string? FindOnPath(string name)

@@ -1,3 +1,4 @@
+using Skyramp.Engine.Storage;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Events;
 using Skyramp.Engine.Tests.Core;
@@ -86,5 +87,35 @@ public class EventTests
             t.World.MakeCurrent();
             Assert.Same(second, CurrentInstance<Manager>.Value);
         }
+    }
+
+    [Fact]
+    public void Worlds_on_two_threads_keep_their_own_store_and_current_instances()
+    {
+        var stores = new[] { new InMemoryKeyValueStore(), new InMemoryKeyValueStore() };
+        using var ready = new Barrier(2);
+        var seen = new (int Balance, bool OwnManager)[2];
+
+        void Play(int n)
+        {
+            using var t = new TestWorld();
+            SaveStore.Use(stores[n]);
+            var mine = new GameObject(t.World, "m" + n).AddComponent<Manager>();
+            CurrentInstance<Manager>.TryRegister(mine);
+            SaveStore.SetInt("TotalEarning", 100 + n);
+            ready.SignalAndWait(); // both have registered and written before either reads
+            seen[n] = (SaveStore.GetInt("TotalEarning"), ReferenceEquals(CurrentInstance<Manager>.Value, mine));
+            ready.SignalAndWait();
+        }
+
+        var other = new Thread(() => Play(1));
+        other.Start();
+        Play(0);
+        other.Join();
+
+        Assert.Equal((100, true), seen[0]);
+        Assert.Equal((101, true), seen[1]);
+        Assert.Equal(100, stores[0].GetInt("TotalEarning"));
+        Assert.Equal(101, stores[1].GetInt("TotalEarning"));
     }
 }

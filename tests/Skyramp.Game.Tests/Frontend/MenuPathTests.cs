@@ -49,8 +49,8 @@ public class MenuPathTests
         d.Go("Press, Press");
         Assert.Equal(SceneNames.Garage, w.World.Scenes.ActiveSceneName);
         w.Frame();
-        Assert.Equal("Continue", d.Focus);
-        d.Go("Press");
+        Assert.Equal("Next", d.Focus);
+        d.Go("Press, Press, Press, Press"); // the car, the career, the first series, its first level
         Assert.Equal(SceneNames.Career, w.World.Scenes.ActiveSceneName);
         w.Run(0.5);
         d.Go("Back"); // the instruction card: drive
@@ -61,7 +61,7 @@ public class MenuPathTests
         d.Go("Press");
         Assert.Equal(SceneNames.Garage, w.World.Scenes.ActiveSceneName);
         w.Frame();
-        d.Go("Up, Up, Right");
+        d.Go("Up");
         Assert.Equal("Menu", d.Focus);
         d.Go("Press");
         Assert.Equal(SceneNames.Menu, w.World.Scenes.ActiveSceneName);

@@ -123,7 +123,7 @@ public class CareerPlayTests
             }
 
             w.Store.SetInt("ClearedLevels", 3);
-            Skyramp.Game.Progress.CareerProgress.StartCareer(0, car: 0);
+            Skyramp.Game.Progress.CareerProgress.StartCareer(0);
         });
 
         int[] played = { 0, 3, 4 };

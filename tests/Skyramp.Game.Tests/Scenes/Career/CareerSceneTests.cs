@@ -150,30 +150,6 @@ public class CareerSceneTests
     }
 
     [Fact]
-    public void The_garage_leaves_the_choice_in_the_store_and_opens_the_career()
-    {
-        using var w = new CareerWorld();
-        GameScenes.RegisterAll(w.World);
-        w.World.Scenes.LoadNow(GarageScene.Name);
-        w.Frame();
-        var garage = Skyramp.Engine.Core.GameObject.Find("Garage")!.GetComponent<PlainGarage>()!;
-        garage.NextCar();
-        garage.NextCar();
-        garage.stageButtons[9].Click();
-        w.Frame();
-        w.Frame();
-
-        Assert.Equal(CareerScene.Name, w.World.Scenes.ActiveSceneName);
-        Assert.Equal(2, w.Store.GetInt("SelectedSerie"));
-        Assert.Equal(1, w.Store.GetInt("Level"));
-        Assert.Equal(9, w.Store.GetInt("SelectedLevel"));
-        Assert.Equal(2, w.Store.GetInt("SelectedVehicleIndex"));
-        Assert.Equal(2, w.Store.GetInt("Mode"));
-        Assert.Equal(9, CareerMode.instance!.currentLevel);
-        Assert.Equal(2, CareerMode.instance.carIndex);
-    }
-
-    [Fact]
     public void The_speedometer_shows_the_driven_cars_speed_while_the_controls_are_up()
     {
         using var w = Load(w =>
