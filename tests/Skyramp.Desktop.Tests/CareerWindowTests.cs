@@ -2,6 +2,7 @@ using Skyramp.Engine.Storage;
 
 namespace Skyramp.Desktop.Tests;
 
+[Collection(WindowCollection.Name)]
 public sealed class CareerWindowTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("skyramp-career-").FullName;

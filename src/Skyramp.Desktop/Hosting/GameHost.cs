@@ -28,8 +28,6 @@ namespace Skyramp.Desktop.Hosting;
 /// </summary>
 internal sealed class GameHost
 {
-    public const string ApplicationIdentifier = "com.skyramp.game";
-
     private readonly HostOptions options;
     private readonly TextWriter error;
 
@@ -79,7 +77,7 @@ internal sealed class GameHost
         }
 
         using var store = opening.Store;
-        SaveStore.Use(store);
+        world.GetService<SaveStoreService>().Use(store);
         var platform = InstallServices(world, out var settingsNotice);
         ClipSynth.MakeAll();
         if (sceneName != SceneNames.Splash)
@@ -140,7 +138,7 @@ internal sealed class GameHost
             _ => InternetReachability.Checking(web, settings.CheckUrl),
         };
         world.SetService(reachability);
-        var platform = new DesktopPlatformServices(ApplicationIdentifier, null, () => reachability.IsReachable);
+        var platform = new DesktopPlatformServices(ApplicationIdentity.Identifier, null, () => reachability.IsReachable);
         world.SetService<IPlatformServices>(platform);
         world.SetService<IAdNetworks>(new StandInAdNetworks(settings.StandIn));
         world.SetService<IReviewService>(new StandInReviewService(() => platform));

@@ -84,14 +84,8 @@ internal static class CarRigs
         {
             float angle = (i / 18f) * MathF.PI * 2f;
             float r = 1.7f + ((float)rng.NextDouble() * 0.5f);
-            var streak = new GameObject(world, "Streak");
-            streak.Transform.SetParent(boost.Transform, false);
-            streak.Transform.LocalPosition = new Vector3(MathF.Cos(angle) * r * 1.5f, MathF.Sin(angle) * r, 3.2f + ((float)rng.NextDouble() * 1.5f));
-            streak.AddComponent<MeshRenderer>(m =>
-            {
-                m.Mesh = StreakMesh;
-                m.Material = Streak;
-            });
+            var at = new Vector3(MathF.Cos(angle) * r * 1.5f, MathF.Sin(angle) * r, 3.2f + ((float)rng.NextDouble() * 1.5f));
+            MeshRenderer.Create(world, "Streak", StreakMesh, Streak, at, boost.Transform);
         }
 
         boost.AddComponent<AudioSource>(a =>
@@ -111,15 +105,8 @@ internal static class CarRigs
         for (int i = 0; i < 10; i++)
         {
             float a = i / 10f * MathF.PI * 2f;
-            var drop = new GameObject(world, "Drop");
-            drop.Transform.SetParent(splash.Transform, false);
-            drop.Transform.LocalPosition = new Vector3(MathF.Cos(a) * 1.4f, 0.4f + ((i % 3) * 0.45f), MathF.Sin(a) * 1.4f);
-            drop.Transform.LocalScale = new Vector3(1f, 1.6f, 1f);
-            drop.AddComponent<MeshRenderer>(m =>
-            {
-                m.Mesh = Drop;
-                m.Material = SplashWater;
-            });
+            var at = new Vector3(MathF.Cos(a) * 1.4f, 0.4f + ((i % 3) * 0.45f), MathF.Sin(a) * 1.4f);
+            MeshRenderer.Create(world, "Drop", Drop, SplashWater, at, splash.Transform, localScale: new Vector3(1f, 1.6f, 1f));
         }
 
         splash.AddComponent<AudioSource>(a =>

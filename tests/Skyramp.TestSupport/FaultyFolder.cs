@@ -1,14 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Skyramp.Tests.Shared;
-
-/// <summary>The ways a save folder can refuse writes.</summary>
-public enum DiskFault
-{
-    ReadOnlyFile,
-    ReadOnlyFolder,
-    FullDisk,
-}
+namespace Skyramp.TestSupport;
 
 /// <summary>
 /// A fresh folder for a progress file that can be made to refuse writes for real: its file or the folder made
