@@ -2,6 +2,7 @@ using Skyramp.Engine.Storage;
 
 namespace Skyramp.Desktop.Tests;
 
+[Collection(WindowCollection.Name)]
 public sealed class FreeRoamWindowTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("skyramp-freeroam-").FullName;

@@ -1,6 +1,7 @@
 namespace Skyramp.Desktop.Tests;
 
 /// <summary>One stage of each career series drawn in the window: every one shows a full picture, and no two look alike.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class StageSettingsWindowTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("skyramp-settings-").FullName;
