@@ -24,7 +24,11 @@ public static class CarBuilder
     private static readonly Material Glass = new("glass", Color.FromHex("9FD4F2"));
     private static readonly Material Dark = new("trim", Color.FromHex("2A2D35"));
 
-    public static CarController Build(World world, int carNumber, Vector3 position, Quaternion rotation)
+    /// <summary>
+    /// Builds car <paramref name="carNumber"/>; <paramref name="trackHandler"/> gives it the career track's
+    /// handler (the volumes of the stunt tracks), which a mode without those tracks leaves off.
+    /// </summary>
+    public static CarController Build(World world, int carNumber, Vector3 position, Quaternion rotation, bool trackHandler = true)
     {
         var spec = CarLineup.Cars[carNumber];
         var look = new CarLook
@@ -53,7 +57,11 @@ public static class CarBuilder
 
             root.AddComponent<CarID>(c => c.carID = carNumber);
             root.AddComponent<NosHolder>();
-            root.AddComponent<TrigggerControl>();
+            if (trackHandler)
+            {
+                root.AddComponent<TrigggerControl>();
+            }
+
             return car;
         }
         finally

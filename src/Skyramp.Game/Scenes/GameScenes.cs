@@ -1,6 +1,7 @@
 using Skyramp.Engine.Core;
 using Skyramp.Game.Scenes.Garage;
 using Skyramp.Game.Scenes.Career;
+using Skyramp.Game.Scenes.Parking;
 using Skyramp.Game.Scenes.Sandbox;
 using Skyramp.Game.Scenes.Showcase;
 using Skyramp.Game.Scenes.TestTrack;
@@ -23,5 +24,6 @@ public static class GameScenes
         world.Scenes.Register(TestTrackScene.Name, TestTrackScene.Build);
         world.Scenes.Register(CareerScene.Name, CareerScene.Build);
         world.Scenes.Register(GarageScene.Name, GarageScene.Build);
+        world.Scenes.Register(ParkingScene.Name, ParkingScene.Build);
     }
 }
