@@ -1,7 +1,9 @@
 using Skyramp.Engine.Core;
+using Skyramp.Game.Scenes.Gameover;
 using Skyramp.Game.Scenes.Garage;
 using Skyramp.Game.Scenes.Career;
 using Skyramp.Game.Scenes.Parking;
+using Skyramp.Game.Scenes.VehicleSelection;
 using Skyramp.Game.Scenes.Sandbox;
 using Skyramp.Game.Scenes.Showcase;
 using Skyramp.Game.Scenes.TestTrack;
@@ -25,5 +27,7 @@ public static class GameScenes
         world.Scenes.Register(CareerScene.Name, CareerScene.Build);
         world.Scenes.Register(GarageScene.Name, GarageScene.Build);
         world.Scenes.Register(ParkingScene.Name, ParkingScene.Build);
+        world.Scenes.Register(VehicleSelectionScene.Name, VehicleSelectionScene.Build);
+        world.Scenes.Register(GameoverScene.Name, GameoverScene.Build);
     }
 }
