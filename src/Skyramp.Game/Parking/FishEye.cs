@@ -130,6 +130,11 @@ public sealed class FishEye : Component
             scrollbar.Value = Mathx.Lerp(scrollbar.Value, pos[s], scaleTime);
             SetColor(s, Color.White);
             SetScale(s, Large);
+            if (!once)
+            {
+                // the list stands where the opening scroll took it, so the newest level stays the enlarged one
+                scroll_pos = scrollbar.Value;
+            }
         }
 
         if (focusTarget >= 0 && focusTarget < n)

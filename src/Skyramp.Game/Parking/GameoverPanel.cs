@@ -226,6 +226,8 @@ public sealed class GameoverPanel : MyAnimations
         Paid += coins;
         if (sideBtnAnimator is not null)
         {
+            // the menu controls come in (they wait off screen, out of the focus's way, until then)
+            sideBtnAnimator.GameObject.SetActive(true);
             sideBtnAnimator.Enabled = true;
         }
     }

@@ -72,7 +72,7 @@ public sealed class ReviveManager : Component
         {
             // one second of real time, not counting while a video plays
             float left = 1f;
-            while (left > 0f)
+            while (left > 0.0005f)
             {
                 yield return null;
                 if (!videoPlaying)

@@ -93,6 +93,7 @@ public static class GameoverScene
             a.UnscaledTime = true;
             a.Enabled = false;
         });
+        side.GameObject.SetActive(false);
 
         var coins = UiFactory.Rect(canvas, "Coins", UiFactory.Center, new Vector2(-110f, -110f), new Vector2(10f, 10f)).GameObject;
         for (int i = 0; i < 14; i++)
