@@ -89,6 +89,14 @@ public class CommandLineTests
     [InlineData("--fps", "60.5", "'60.5' is not")]
     [InlineData("--stats", "frames.txt", "--stats must name a .json file; 'frames.txt' does not.")]
     [InlineData("--uncapped --fps", "30", "--uncapped and --fps 30 contradict each other")]
+    [InlineData("--offline", "--online", "--offline and --online contradict each other")]
+    [InlineData("--press", "Enter", "--press must be KEY@FRAME")]
+    [InlineData("--press", "Jump@3", "'Jump@3' is not")]
+    [InlineData("--press", "7@3", "'7@3' is not")]
+    [InlineData("--press", "W@0", "frames of 1 or more")]
+    [InlineData("--press", "W@9-4", "the last not before the first")]
+    [InlineData("--click", "640@12", "--click must be X,Y@FRAME")]
+    [InlineData("--click", "10,20@3-5", "'10,20@3-5' is not")]
     public void Bad_input_is_refused_with_a_sentence_and_the_game_does_not_start(string option, string value, string expected)
     {
         var (code, o, error) = Parse([.. option.Split(' '), value]);
@@ -96,6 +104,37 @@ public class CommandLineTests
         Assert.Equal(CommandLine.BadInput, code);
         Assert.Null(o);
         Assert.Contains(expected, error);
+    }
+
+    [Fact]
+    public void Scripted_presses_reach_the_host_and_are_laid_over_the_window_on_their_frames()
+    {
+        var (code, o, _) = Parse("--press", "Enter@3", "--press", "w@5-6", "--click", "640,556@8");
+        Assert.Equal(0, code);
+        Assert.Equal(3, o!.Presses.Count);
+
+        var source = new Skyramp.Desktop.Input.ScriptedInputSource(new Skyramp.Engine.Input.ScriptedInput(), o.Presses);
+        var raw = new Skyramp.Engine.Input.RawInput();
+        var seen = new List<string>();
+        for (int frame = 1; frame <= 10; frame++)
+        {
+            Array.Clear(raw.Keys);
+            source.Poll(raw);
+            seen.Add($"{(raw.Keys[(int)Skyramp.Engine.Input.Key.Enter] ? "E" : string.Empty)}{(raw.Keys[(int)Skyramp.Engine.Input.Key.W] ? "W" : string.Empty)}{(raw.MouseButtons[0] ? $"@{raw.MousePosition.X},{raw.MousePosition.Y}" : string.Empty)}");
+        }
+
+        Assert.Equal(new[] { "", "", "E", "", "W", "W", "", "@640,556", "", "" }, seen);
+    }
+
+    [Theory]
+    [InlineData(new string[0], KestorPkg.NetworkMode.Check, null)]
+    [InlineData(new[] { "--offline" }, KestorPkg.NetworkMode.Offline, null)]
+    [InlineData(new[] { "--online", "--config-dir", "/tmp/cfg" }, KestorPkg.NetworkMode.Online, "/tmp/cfg")]
+    public void The_network_options_and_the_configuration_folder_reach_the_host(string[] args, KestorPkg.NetworkMode network, string? configDir)
+    {
+        var (code, o, _) = Parse(args);
+        Assert.Equal(0, code);
+        Assert.Equal((network, configDir), (o!.Network, o.ConfigDirectory));
     }
 
     [Theory]

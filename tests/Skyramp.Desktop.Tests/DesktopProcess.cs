@@ -26,7 +26,7 @@ internal static class DesktopProcess
     public static bool HasDisplay =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    public static Result Run(IEnumerable<string> args, bool withoutDisplay = false, string? display = null, IReadOnlyDictionary<string, string>? environment = null)
+    public static Result Run(IEnumerable<string> args, bool withoutDisplay = false, string? display = null, IReadOnlyDictionary<string, string>? environment = null, string? assembly = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -35,7 +35,7 @@ internal static class DesktopProcess
             UseShellExecute = false,
             WorkingDirectory = Path.GetTempPath(),
         };
-        start.ArgumentList.Add(AssemblyPath);
+        start.ArgumentList.Add(assembly ?? AssemblyPath);
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Skyramp.Desktop.Input;
 
 namespace Skyramp.Desktop.Hosting;
 
@@ -93,17 +94,45 @@ public static class CommandLine
             Hidden = true,
         };
 
-        var root = new RootCommand("Skyramp: a stunt-driving game.") { scene, dataDir, frames, screenshot, size, fullscreen, quality, fps, uncapped, stats, rawDraw, drawPanels };
+        var configDir = new Option<string?>("--config-dir") { Description = "Read services.json and the remote device list from this folder.", HelpName = "DIR" };
+        var offline = new Option<bool>("--offline") { Description = "Play offline: no internet check, no ads." };
+        var online = new Option<bool>("--online") { Description = "Skip the internet check and count as online (the stand-in ads show)." };
+
+
+        var press = new Option<string[]>("--press")
+        {
+            Description = "Hold a key on frames of the run, as if pressed: KEY@FRAME or KEY@FIRST-LAST (repeatable; for tests and demos).",
+            HelpName = "KEY@FRAMES",
+            DefaultValueFactory = _ => Array.Empty<string>(),
+        };
+        press.Validators.Add(r => Check(r, ScriptedPress.TryParseKey));
+        var click = new Option<string[]>("--click")
+        {
+            Description = "Click the left mouse button at a window pixel: X,Y@FRAME, down on that frame, up on the next (repeatable).",
+            HelpName = "X,Y@FRAME",
+            DefaultValueFactory = _ => Array.Empty<string>(),
+        };
+        click.Validators.Add(r => Check(r, ScriptedPress.TryParseClick));
+
+        var uiTexts = new Option<string?>("--ui-texts") { Description = "Write the texts on screen in the last frame, with their boxes, into FILE (for tests).", HelpName = "FILE" };
+
+        var root = new RootCommand("Skyramp: a stunt-driving game.") { scene, dataDir, frames, screenshot, size, fullscreen, quality, fps, uncapped, stats, configDir, offline, online, rawDraw, drawPanels, press, click, uiTexts };
         root.Validators.Add(r =>
         {
             if (r.GetValue(uncapped) && r.GetValue(fps) is int n && n != 0)
             {
                 r.AddError($"--uncapped and --fps {n} contradict each other; give one of them.");
             }
+
+            if (r.GetValue(offline) && r.GetValue(online))
+            {
+                r.AddError("--offline and --online contradict each other; give one of them.");
+            }
         });
         root.SetAction(result =>
         {
             var shot = result.GetValue(screenshot);
+            var texts = result.GetValue(uiTexts);
             return run(new HostOptions
             {
                 Scene = result.GetValue(scene),
@@ -115,11 +144,39 @@ public static class CommandLine
                 Quality = result.GetValue(quality),
                 FrameRate = result.GetValue(uncapped) ? 0 : result.GetValue(fps),
                 Stats = result.GetValue(stats) is string file ? Path.GetFullPath(file) : null,
+                ConfigDirectory = result.GetValue(configDir),
+                Network = result.GetValue(offline) ? KestorPkg.NetworkMode.Offline : result.GetValue(online) ? KestorPkg.NetworkMode.Online : KestorPkg.NetworkMode.Check,
                 RawDraw = result.GetValue(rawDraw),
                 DrawPanels = result.GetValue(drawPanels),
+                UiTexts = texts is null ? null : Path.GetFullPath(texts),
+                Presses = Parsed(result.GetValue(press), ScriptedPress.TryParseKey).Concat(Parsed(result.GetValue(click), ScriptedPress.TryParseClick)).ToArray(),
             });
         });
         return root;
+    }
+
+    private delegate bool PressParser(string text, out ScriptedPress? press, out string error);
+
+    private static void Check(System.CommandLine.Parsing.OptionResult r, PressParser parse)
+    {
+        foreach (var text in r.GetValueOrDefault<string[]>() ?? Array.Empty<string>())
+        {
+            if (!parse(text, out _, out var error))
+            {
+                r.AddError(error);
+            }
+        }
+    }
+
+    private static IEnumerable<ScriptedPress> Parsed(string[]? texts, PressParser parse)
+    {
+        foreach (var text in texts ?? Array.Empty<string>())
+        {
+            if (parse(text, out var p, out _))
+            {
+                yield return p!;
+            }
+        }
     }
 
     private static int? WholeNumber(System.CommandLine.Parsing.ArgumentResult r, int min, int max, string rule)

@@ -14,7 +14,9 @@ using Skyramp.Engine.Platform;
 using Skyramp.Engine.Rendering;
 using Skyramp.Engine.Storage;
 using Skyramp.Engine.Timing;
+using KestorPkg;
 using Skyramp.Engine.UI;
+using Skyramp.Game.Flow;
 using Skyramp.Game.Scenes;
 
 namespace Skyramp.Desktop.Hosting;
@@ -40,9 +42,9 @@ internal sealed class GameHost
     public int Run()
     {
         var input = new RaylibInput();
-        using var world = new World(new SystemClock(), input);
+        using var world = new World(new SystemClock(), options.Presses.Count == 0 ? input : new ScriptedInputSource(input, options.Presses));
         GameScenes.RegisterAll(world);
-        var sceneName = options.Scene ?? GameScenes.First;
+        var sceneName = options.Scene ?? GameScenes.First(world);
         if (!world.Scenes.IsRegistered(sceneName))
         {
             var known = string.Join(", ", world.Scenes.Names.Order(StringComparer.Ordinal));
@@ -78,9 +80,13 @@ internal sealed class GameHost
 
         using var store = opening.Store;
         SaveStore.Use(store);
-        var platform = new DesktopPlatformServices(ApplicationIdentifier);
-        world.SetService<IPlatformServices>(platform);
+        var platform = InstallServices(world, out var settingsNotice);
         ClipSynth.MakeAll();
+        if (sceneName != SceneNames.Splash)
+        {
+            // the splash's checks are skipped: the services start at once
+            ServicesObject.StartWithoutSplash(world);
+        }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // a run without a frame-rate cap is for measuring: vertical sync would cap it again
@@ -93,7 +99,8 @@ internal sealed class GameHost
 
         try
         {
-            int code = new FrameLoop(world, platform, store, options, dataDir, opening.RecoveryNotice, error).Run(sceneName);
+            var notice = string.Join(" ", new[] { opening.RecoveryNotice, settingsNotice }.Where(static n => n is not null));
+            int code = new FrameLoop(world, platform, store, options, dataDir, notice.Length > 0 ? notice : null, error).Run(sceneName);
 
             // the scene goes first: its last hooks may still write progress into the store
             world.Dispose();
@@ -104,6 +111,42 @@ internal sealed class GameHost
             world.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>
+    /// The platform and the desktop's stand-ins for the phone services: the settings from the configuration
+    /// directory (a malformed file is reported and the defaults used), the web client and the kept network
+    /// state, the ad networks, the review panel, the remote device list and the analytics file.
+    /// </summary>
+    private DesktopPlatformServices InstallServices(World world, out string? notice)
+    {
+        notice = null;
+        var configDir = XdgFolders.Config(options.ConfigDirectory);
+        var (fileSettings, settingsError) = ServiceSettingsFile.Load(configDir);
+        if (settingsError is not null)
+        {
+            Log.Error($"settings: {settingsError.Message}; the game runs with the default settings");
+            notice = $"Settings not used: {settingsError.Message}";
+        }
+
+        var settings = fileSettings with { Network = options.Network };
+        world.SetService(settings);
+        var web = new HttpWebClient(TimeSpan.FromSeconds(settings.CheckTimeoutSeconds));
+        world.SetService<IWebClient>(web);
+        var reachability = options.Network switch
+        {
+            NetworkMode.Offline => InternetReachability.Forced(false),
+            NetworkMode.Online => InternetReachability.Forced(true),
+            _ => InternetReachability.Checking(web, settings.CheckUrl),
+        };
+        world.SetService(reachability);
+        var platform = new DesktopPlatformServices(ApplicationIdentifier, null, () => reachability.IsReachable);
+        world.SetService<IPlatformServices>(platform);
+        world.SetService<IAdNetworks>(new StandInAdNetworks(settings.StandIn));
+        world.SetService<IReviewService>(new StandInReviewService(() => platform));
+        world.SetService<IRemoteConfig>(new FileRemoteConfig(Path.Combine(configDir, settings.RemoteConfigFile)));
+        world.SetService<IAnalytics>(new JsonLinesAnalytics(XdgFolders.State(), settings.Analytics.AppName, settings.Analytics.AppId, settings.Analytics.MaxFileKilobytes * 1024L));
+        return platform;
     }
 
     private static string FontDirectory => Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
@@ -200,7 +243,8 @@ internal sealed class GameHost
 
             if (options.Quality is int level)
             {
-                world.GetService<QualitySettings>().Level = level;
+                // a level asked for on the command line holds over the one chosen in the settings
+                world.GetService<QualitySettings>().Hold(level);
             }
 
             var fontDir = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
@@ -271,6 +315,11 @@ internal sealed class GameHost
                 }
 
                 bool shotFailed = last && options.Screenshot is not null && !SaveScreen(options.Screenshot);
+                if (last && options.UiTexts is not null)
+                {
+                    shotFailed |= !SaveTexts(options.UiTexts);
+                }
+
                 Raylib.EndDrawing();
                 stats?.Mark(FramePhase.Present);
                 stats?.EndFrame();
@@ -425,6 +474,26 @@ internal sealed class GameHost
             {
                 fps = platform.TargetFrameRate;
                 Raylib.SetTargetFPS(Math.Max(0, fps));
+            }
+        }
+
+        private bool SaveTexts(string file)
+        {
+            try
+            {
+                var dir = Path.GetDirectoryName(file);
+                if (!string.IsNullOrEmpty(dir))
+                {
+                    Directory.CreateDirectory(dir);
+                }
+
+                File.WriteAllText(file, UiTexts.Describe(world));
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"Skyramp: cannot write the texts on screen to '{file}': {e.Message}");
+                return false;
             }
         }
 

@@ -15,6 +15,9 @@ public sealed record HostOptions
     /// <summary>Full path of a PNG to save the last frame into, or null.</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>Full path of a file to write the last frame's texts on screen into, or null.</summary>
+    public string? UiTexts { get; init; }
+
     public WindowSize Size { get; init; } = WindowSize.Default;
 
     public bool Fullscreen { get; init; }
@@ -31,6 +34,15 @@ public sealed record HostOptions
     /// <summary>Measuring only: the scene's visible meshes drawn with plain Raylib instead of the game's renderer.</summary>
     public bool RawDraw { get; init; }
 
+    /// <summary>Where services.json and the remote device list are read from; null for the default configuration directory.</summary>
+    public string? ConfigDirectory { get; init; }
+
+    /// <summary>--offline forces the offline state, --online skips the internet check; otherwise the check is made.</summary>
+    public KestorPkg.NetworkMode Network { get; init; } = KestorPkg.NetworkMode.Check;
+
     /// <summary>Checking only: full-window panels drawn over the view as they are, not mixed into it.</summary>
     public bool DrawPanels { get; init; }
+
+    /// <summary>Keys and clicks to lay over the window's input on given frames (tests and demos).</summary>
+    public IReadOnlyList<Skyramp.Desktop.Input.ScriptedPress> Presses { get; init; } = Array.Empty<Skyramp.Desktop.Input.ScriptedPress>();
 }

@@ -10,7 +10,9 @@ namespace Skyramp.Desktop.Input;
 
 /// <summary>
 /// Reads the window's keyboard, mouse, wheel, first gamepad and typed characters into the engine's raw input.
-/// Key taps and mouse clicks that begin and end between two frames still count as held for one frame.
+/// Key taps and mouse clicks that begin and end between two frames still count as held for one frame; a tap
+/// of a key that was down in the frame before is held over to the frame after, so it still counts as a new
+/// press.
 /// </summary>
 internal sealed class RaylibInput : IInputSource
 {
@@ -24,6 +26,8 @@ internal sealed class RaylibInput : IInputSource
     private static readonly Key[] KeyByCode = BuildReverseMap();
 
     private readonly bool[] held = new bool[ButtonQueue.Buttons];
+    private readonly bool[] keysBefore = new bool[(int)Key.Count];
+    private readonly bool[] heldOver = new bool[(int)Key.Count];
     private ButtonQueue? clicks;
 
     /// <summary>
@@ -49,14 +53,35 @@ internal sealed class RaylibInput : IInputSource
             raw.Keys[k] = KeyMap[k] != KeyboardKey.Null && Raylib.IsKeyDown(KeyMap[k]);
         }
 
-        // a tap pressed and released between two frames is only in the queue: it counts as held for this frame
+        // a tap held over from the frame before: the key has now been up for a frame, so it is a new press
+        for (int k = 1; k < heldOver.Length; k++)
+        {
+            if (heldOver[k])
+            {
+                raw.Keys[k] = true;
+                heldOver[k] = false;
+            }
+        }
+
+        // a tap pressed and released between two frames is only in the queue: it counts as held for this frame,
+        // or, when the key was down in the frame before (a quick second tap), for the next one
         for (int code = Raylib.GetKeyPressed(); code > 0; code = Raylib.GetKeyPressed())
         {
             if (code < KeyByCode.Length && KeyByCode[code] != Key.None)
             {
-                raw.Keys[(int)KeyByCode[code]] = true;
+                int k = (int)KeyByCode[code];
+                if (keysBefore[k] && !raw.Keys[k])
+                {
+                    heldOver[k] = true;
+                }
+                else
+                {
+                    raw.Keys[k] = true;
+                }
             }
         }
+
+        Array.Copy(raw.Keys, keysBefore, keysBefore.Length);
 
         held[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
         held[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
@@ -73,6 +98,7 @@ internal sealed class RaylibInput : IInputSource
         raw.MousePosition = Raylib.GetMousePosition();
         raw.MouseWheel += Raylib.GetMouseWheelMove();
 
+        raw.WindowFocused = Raylib.IsWindowFocused();
         bool pad = Raylib.IsGamepadAvailable(Pad);
         raw.GamepadConnected = pad;
         for (int b = 0; b < ButtonMap.Length; b++)

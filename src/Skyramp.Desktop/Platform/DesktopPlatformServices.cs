@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Net.Sockets;
 using System.Numerics;
 using System.Reflection;
 using Skyramp.Engine.Diagnostics;
@@ -16,15 +15,15 @@ namespace Skyramp.Desktop.Platform;
 public sealed class DesktopPlatformServices : IPlatformServices
 {
     private const string ProductNameFile = "/sys/devices/virtual/dmi/id/product_name";
-    private static readonly TimeSpan ReachabilityTimeout = TimeSpan.FromSeconds(2);
 
     private readonly Func<string, bool> launcher;
     private readonly Func<bool> reachability;
     private ScreenResolution resolution;
     private ScreenResolution? pendingResolution;
 
-    public DesktopPlatformServices(string applicationIdentifier, string? applicationVersion = null)
-        : this(applicationIdentifier, applicationVersion, null, null, ProductNameFile)
+    /// <param name="reachability">The kept state of the network (<see cref="InternetReachability"/>); without one the internet counts as unreachable.</param>
+    public DesktopPlatformServices(string applicationIdentifier, string? applicationVersion = null, Func<bool>? reachability = null)
+        : this(applicationIdentifier, applicationVersion, null, reachability, ProductNameFile)
     {
     }
 
@@ -38,7 +37,7 @@ public sealed class DesktopPlatformServices : IPlatformServices
         ApplicationIdentifier = applicationIdentifier;
         ApplicationVersion = applicationVersion ?? EntryVersion();
         this.launcher = launcher ?? LaunchWithXdgOpen;
-        this.reachability = reachability ?? ProbeInternet;
+        this.reachability = reachability ?? (static () => false);
         DeviceModel = ReadDeviceModel(productNameFile);
         SystemMemoryMb = (int)Math.Min(int.MaxValue, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
         resolution = new ScreenResolution(1280, 800, false);
@@ -49,8 +48,8 @@ public sealed class DesktopPlatformServices : IPlatformServices
     public string ApplicationIdentifier { get; }
 
     /// <summary>
-    /// A TCP connection attempt to a public DNS resolver, bounded at 2 s (asked afresh at every read;
-    /// the answer is never cached because the network can come and go).
+    /// The state kept by the reachability check given at construction, refreshed in the background; reading it
+    /// never waits on the network.
     /// </summary>
     public bool IsInternetReachable => reachability();
 
@@ -145,20 +144,6 @@ public sealed class DesktopPlatformServices : IPlatformServices
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             Log.Warning($"platform: the link could not be opened ({e.Message})");
-            return false;
-        }
-    }
-
-    private static bool ProbeInternet()
-    {
-        try
-        {
-            using var client = new TcpClient();
-            var connect = client.ConnectAsync("1.1.1.1", 53);
-            return connect.Wait(ReachabilityTimeout) && client.Connected;
-        }
-        catch (Exception e) when (e is SocketException or AggregateException or ObjectDisposedException)
-        {
             return false;
         }
     }

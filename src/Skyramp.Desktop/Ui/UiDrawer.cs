@@ -21,6 +21,7 @@ public sealed class UiDrawer : IDisposable, IUiOverlay
     private readonly UiFonts fonts;
     private readonly Dictionary<Label, TextLayout> layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<Label> stale = new();
+    private readonly TextOverflow overflow = new();
     private int frame;
     private bool scissorOn;
     private UiBox scissor;
@@ -403,6 +404,7 @@ public sealed class UiDrawer : IDisposable, IUiOverlay
 
         float lineHeight = fontPx * LineSpacing;
         float total = layout.Lines.Count * lineHeight;
+        overflow.Check(label, text, size, layout.Widest, layout.Lines.Count * fontPx);
         float fx = TextAnchors.Horizontal(label.Alignment);
         float fy = 1f - TextAnchors.Vertical(label.Alignment);
         float top = -size.Y / 2 + (size.Y - total) * fy + (lineHeight - fontPx) * 0.5f;

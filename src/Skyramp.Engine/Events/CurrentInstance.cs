@@ -3,12 +3,14 @@ using Skyramp.Engine.Core;
 namespace Skyramp.Engine.Events;
 
 /// <summary>
-/// The process-wide current instance of a manager. An instance registers itself when it wakes if none is
-/// registered; an instance whose object was destroyed (with its scene), or that belongs to a world other
-/// than the one running on this thread, counts as none.
+/// The current instance of a manager. An instance registers itself when it wakes if none is registered; an
+/// instance whose object was destroyed (with its scene), or that belongs to a world other than the one
+/// running on this thread, counts as none. Each thread keeps its own, so worlds run side by side on several
+/// threads do not see each other's managers.
 /// </summary>
 public static class CurrentInstance<T> where T : Component
 {
+    [ThreadStatic]
     private static T? instance;
 
     /// <summary>The live registered instance, or null.</summary>

@@ -20,6 +20,9 @@ public sealed class RawInput
     public float MouseWheel;
     public bool GamepadConnected;
 
+    /// <summary>The window has the keyboard focus; sources without a window leave it on.</summary>
+    public bool WindowFocused = true;
+
     internal void CopyFrom(RawInput other)
     {
         Array.Copy(other.Keys, Keys, Keys.Length);
@@ -31,6 +34,20 @@ public sealed class RawInput
         MousePosition = other.MousePosition;
         MouseWheel = other.MouseWheel;
         GamepadConnected = other.GamepadConnected;
+        WindowFocused = other.WindowFocused;
+    }
+
+    /// <summary>Nothing held, no finger and no typing; the pointer stays at <paramref name="mouse"/>.</summary>
+    internal void ReleaseAll(Vector2 mouse)
+    {
+        Array.Clear(Keys);
+        Array.Clear(MouseButtons);
+        Array.Clear(GamepadButtons);
+        Array.Clear(GamepadAxes);
+        ExtraTouches.Clear();
+        TypedCharacters.Clear();
+        MouseWheel = 0;
+        MousePosition = mouse;
     }
 
     internal void ClearFrameOnly()

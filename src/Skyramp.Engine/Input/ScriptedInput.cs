@@ -32,6 +32,9 @@ public sealed class ScriptedInput : IInputSource
 
     public void SetGamepadButton(GamepadButton button, bool down) => state.GamepadButtons[(int)button] = down;
 
+    /// <summary>The window gains or loses the keyboard focus.</summary>
+    public void SetWindowFocused(bool focused) => state.WindowFocused = focused;
+
     public void SetAxis(GamepadAxis axis, float value) => state.GamepadAxes[(int)axis] = value;
 
     public void SetExtraTouches(params Vector2[] positions)

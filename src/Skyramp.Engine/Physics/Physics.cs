@@ -33,6 +33,10 @@ public static class Physics
     public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.Collide) =>
         Current.Queries.SphereCast(origin, radius, direction, out hit, maxDistance, layerMask, triggers, null);
 
+    /// <summary>A sphere sweep that passes through one body (a camera's own car, say) as if it were not there.</summary>
+    public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers, Rigidbody? ignore) =>
+        Current.Queries.SphereCast(origin, radius, direction, out hit, maxDistance, layerMask, triggers, ignore);
+
     /// <summary>A mask with the bits of the given layers.</summary>
     public static int MaskOf(params int[] layers)
     {

@@ -15,7 +15,7 @@ public interface IPlatformServices
     /// <summary>The application's own identifier (package name), e.g. "com.skyramp.game".</summary>
     string ApplicationIdentifier { get; }
 
-    /// <summary>Whether the internet is reachable right now.</summary>
+    /// <summary>Whether the internet is reachable, as last found: a state the platform keeps and refreshes in the background, so reading it never blocks.</summary>
     bool IsInternetReachable { get; }
 
     /// <summary>The device's model name.</summary>

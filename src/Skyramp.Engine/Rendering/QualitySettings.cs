@@ -12,16 +12,29 @@ public sealed class QualitySettings
     public const int High = 2;
 
     private int level = High;
+    private int? held;
 
-    /// <summary>The quality level, clamped to 0–2.</summary>
+    /// <summary>
+    /// The quality level drawn with, clamped to 0–2. While the host holds a level (one given on its command
+    /// line), setting this only records the game's choice (<see cref="ChosenLevel"/>) and the held level stays.
+    /// </summary>
     public int Level
     {
-        get => level;
+        get => held ?? level;
         set => level = Math.Clamp(value, Low, High);
     }
 
+    /// <summary>The level last set by the game, whether or not it is the one drawn with.</summary>
+    public int ChosenLevel => level;
+
+    /// <summary>The level the host holds for the whole run, or null when the game's choice applies.</summary>
+    public int? HeldLevel => held;
+
+    /// <summary>Holds <paramref name="value"/> (clamped) for the rest of the run over whatever the game sets.</summary>
+    public void Hold(int value) => held = Math.Clamp(value, Low, High);
+
     /// <summary>Fraction of the window's resolution the 3D view is drawn at.</summary>
-    public float ResolutionScale => level switch
+    public float ResolutionScale => Level switch
     {
         Low => 0.5f,
         Medium => 0.75f,
@@ -29,8 +42,8 @@ public sealed class QualitySettings
     };
 
     /// <summary>Whether the edges of the 3D view are smoothed (anti-aliased) on the way to the window.</summary>
-    public bool EdgeSmoothing => level >= High;
+    public bool EdgeSmoothing => Level >= High;
 
     /// <summary>Whether blob shadows are drawn.</summary>
-    public bool Shadows => level >= Medium;
+    public bool Shadows => Level >= Medium;
 }

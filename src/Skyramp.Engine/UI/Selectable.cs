@@ -82,7 +82,14 @@ public abstract class Selectable : Component
     }
 
     /// <summary>An arrow while this widget has the focus: true when the widget used it (a slider moves) rather than the focus moving on.</summary>
-    internal virtual bool Adjust(FocusDirection direction) => false;
+    internal virtual bool Adjust(FocusDirection direction) => TakesArrow?.Invoke(direction) ?? false;
+
+    /// <summary>
+    /// Asked with each arrow while this widget has the focus: true keeps the focus here, the arrow being used
+    /// by the screen itself (a panel that browses with Left and Right), false lets the focus move on. Sliders,
+    /// scroll bars and text fields use the arrows in their own way and do not ask.
+    /// </summary>
+    public Func<FocusDirection, bool>? TakesArrow { get; set; }
 
     /// <summary>The keyboard's confirm key while this widget is selected.</summary>
     internal virtual void Submit()

@@ -134,8 +134,18 @@ public sealed class UiSystem : IPreUpdateSystem, IFrameSystem, IWorldAware, ISce
         }
 
         Refresh();
-        HandlePointer(world.Input);
-        focus.Update(world.Input, world.Time.UnscaledDeltaTime);
+
+        // an overlay holding the input (a full-screen ad) is topmost and covers the rest: it takes what comes
+        world.Input.BeginInterfacePass();
+        try
+        {
+            HandlePointer(world.Input);
+            focus.Update(world.Input, world.Time.UnscaledDeltaTime);
+        }
+        finally
+        {
+            world.Input.EndInterfacePass();
+        }
     }
 
     void IFrameSystem.FrameTick() => Refresh();

@@ -7,9 +7,10 @@ namespace Skyramp.Engine.Vehicles;
 /// <summary>
 /// The driving controls of the running world (a world service): the gas, brake, steering, boost and
 /// handbrake buttons, the tilt (gyro) steering input, the steering wheel and the joystick. The on-screen
-/// buttons, the keyboard (W/Up gas, S/Down and Space brake, A/D and Left/Right steer, Shift boost) and the
-/// gamepad (right trigger gas, left trigger brake, left stick steer, West boost) press the same controls;
-/// game code can read every control and force any of them.
+/// buttons, the keys and the gamepad inputs bound to the actions (<see cref="InputBindings"/>; by default
+/// W/Up gas, S/Down/Space brake, A/D and Left/Right steer, Shift boost, the right and left triggers, the left
+/// stick and West) press the same controls; game code can read every control and force any of them.
+/// In the tilt control mode the steering keys lean the virtual tilt instead of steering straight.
 /// </summary>
 public sealed class DrivingControls : IWorldAware
 {
@@ -100,8 +101,9 @@ public sealed class DrivingControls : IWorldAware
         {
             Refresh();
             var settings = world?.GetService<VehicleKitSettings>();
+            var mode = settings?.ControlMode ?? ControlMode.TouchButtons;
             float buttons = (Right.IsPressed ? 1f : 0f) - (Left.IsPressed ? 1f : 0f);
-            if (Left.KeyDown || Right.KeyDown)
+            if ((Left.KeyDown || Right.KeyDown) && mode != ControlMode.Tilt)
             {
                 return buttons;
             }
@@ -111,7 +113,7 @@ public sealed class DrivingControls : IWorldAware
                 return stickX;
             }
 
-            return (settings?.ControlMode ?? ControlMode.TouchButtons) switch
+            return mode switch
             {
                 ControlMode.Tilt => Math.Clamp(GyroInput * (settings?.TiltSensitivity ?? 1f), -1f, 1f),
                 ControlMode.SteeringWheel => Math.Clamp(SteeringWheel, -1f, 1f),
@@ -127,7 +129,8 @@ public sealed class DrivingControls : IWorldAware
         get
         {
             Refresh();
-            if (Left.KeyDown || Right.KeyDown)
+            var mode = world?.GetService<VehicleKitSettings>().ControlMode ?? ControlMode.TouchButtons;
+            if ((Left.KeyDown || Right.KeyDown) && mode != ControlMode.Tilt)
             {
                 return true;
             }
@@ -137,7 +140,7 @@ public sealed class DrivingControls : IWorldAware
                 return false;
             }
 
-            return (world?.GetService<VehicleKitSettings>().ControlMode ?? ControlMode.TouchButtons) == ControlMode.TouchButtons;
+            return mode == ControlMode.TouchButtons;
         }
     }
 
@@ -170,17 +173,17 @@ public sealed class DrivingControls : IWorldAware
         }
 
         refreshedFrame = world.Time.FrameCount;
-        var input = world.Input;
-        gasTrigger = Trigger(input.GetGamepadAxis(GamepadAxis.RightTrigger));
-        brakeTrigger = Trigger(input.GetGamepadAxis(GamepadAxis.LeftTrigger));
-        stickX = input.GetGamepadAxis(GamepadAxis.LeftX);
-        KeyGas = input.GetKey(Key.W) || input.GetKey(Key.Up);
-        KeyBrake = input.GetKey(Key.S) || input.GetKey(Key.Down) || input.GetKey(Key.Space);
+        var bind = world.Input.Bindings;
+        gasTrigger = Trigger(bind.PadValue(InputAction.Accelerate));
+        brakeTrigger = Trigger(bind.PadValue(InputAction.Brake));
+        stickX = bind.PadValue(InputAction.SteerRight) - bind.PadValue(InputAction.SteerLeft);
+        KeyGas = bind.KeyHeld(InputAction.Accelerate);
+        KeyBrake = bind.KeyHeld(InputAction.Brake);
         Gas.SetKeyDown(KeyGas || gasTrigger > 0.5f);
         Brake.SetKeyDown(KeyBrake || brakeTrigger > 0.5f);
-        Left.SetKeyDown(input.GetKey(Key.A) || input.GetKey(Key.Left));
-        Right.SetKeyDown(input.GetKey(Key.D) || input.GetKey(Key.Right));
-        Boost.SetKeyDown(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) || input.GetGamepadButton(GamepadButton.West));
+        Left.SetKeyDown(bind.KeyHeld(InputAction.SteerLeft));
+        Right.SetKeyDown(bind.KeyHeld(InputAction.SteerRight));
+        Boost.SetKeyDown(bind.IsHeld(InputAction.Boost));
         Handbrake.SetKeyDown(false);
     }
 

@@ -151,4 +151,16 @@ public sealed partial class CareerMode
         Click();
         SetText(levelCompletePanelTOPHeaderEarning, CompactNumber.Format(SaveStore.GetInt(StoreKeyNames.TotalEarning)));
     }
+
+    /// <summary>
+    /// A video started from the offer was watched to its end: <see cref="videoCoins"/> are paid into the
+    /// balance, every balance label shows it, and the offer goes away until it is shown again.
+    /// </summary>
+    public void videoWatched()
+    {
+        CareerProgress.AddCoins(videoCoins);
+        updateEarningAndKeys();
+        SetText(levelCompletePanelTOPHeaderEarning, CompactNumber.Format(SaveStore.GetInt(StoreKeyNames.TotalEarning)));
+        SetActive(videoPromo, false);
+    }
 }

@@ -27,6 +27,18 @@ public sealed partial class CareerMode
     /// <summary>The level has been cleared or failed; the track no longer acts on it.</summary>
     public bool levelEnded;
 
+    /// <summary>Why the level failed (none while it has not).</summary>
+    public LevelFailReason failReason;
+
+    /// <summary>Seconds from the start line to the finish of the last clear; negative when the clock never ran.</summary>
+    public float finishSeconds = -1f;
+
+    /// <summary>The fail panel's line saying why.</summary>
+    public Label? failReasonText;
+
+    /// <summary>The finish panel's line with the finish time.</summary>
+    public Label? finishTimeText;
+
     public override void levelComplete()
     {
         // the level ends once: coasting through the finish again (or after a failure) pays nothing more
@@ -36,6 +48,8 @@ public sealed partial class CareerMode
         }
 
         levelEnded = true;
+        finishSeconds = FinishSeconds();
+        SetText(finishTimeText, FinishTimeLabel(finishSeconds));
         ShowVideoPromo(VideoPromoAtLevelEnd);
         SetActive(controlButtonsRCC, false);
         Time.TimeScale = TimeScales.LevelEnd;
@@ -152,8 +166,11 @@ public sealed partial class CareerMode
         }
     }
 
-    /// <summary>Shows the fail panel; the store is not touched and the time scale is left as it is.</summary>
-    public override void levelFailed()
+    /// <summary>The countdown ran out: the fail panel says "time up".</summary>
+    public override void levelFailed() => levelFailed(LevelFailReason.TimeUp);
+
+    /// <summary>Shows the fail panel with its reason; the store is not touched and the time scale is left as it is.</summary>
+    public void levelFailed(LevelFailReason reason)
     {
         if (levelEnded)
         {
@@ -161,6 +178,8 @@ public sealed partial class CareerMode
         }
 
         levelEnded = true;
+        failReason = reason;
+        SetText(failReasonText, FailReasonLabel(reason));
         ShowVideoPromo(VideoPromoAtLevelEnd);
         isRewardButtonReady = true;
         string balance = CompactNumber.Format(SaveStore.GetInt(StoreKeyNames.TotalEarning));
@@ -173,17 +192,60 @@ public sealed partial class CareerMode
 
     private void ShowLevelEnd(bool complete)
     {
+        ShowCarAtLevelEnd();
+        // an ended level has no respawn; its button would only sit under the panel's offer
+        SetActive(respawnButton, false);
         // one panel serves both ends; a scene may give the fail end a panel of its own
         var panel = complete || !levelFailPanel.IsAlive() ? levelCompletePanel : levelFailPanel;
         SetActive(panel, true);
         SetActive(completeText, complete);
         SetActive(nextButton, complete);
         SetActive(failText, !complete);
+        SetActive(finishTimeText?.GameObject, complete);
+        SetActive(failReasonText?.GameObject, !complete);
     }
+
+    /// <summary>What the fail panel says for a reason.</summary>
+    public static string FailReasonLabel(LevelFailReason reason) => reason switch
+    {
+        LevelFailReason.TimeUp => "TIME UP",
+        LevelFailReason.OutOfRespawns => "OUT OF RESPAWNS",
+        _ => string.Empty,
+    };
+
+    /// <summary>The finish time as "TIME m:ss.hh"; a clear with the clock never started shows "TIME --".</summary>
+    public static string FinishTimeLabel(float seconds)
+    {
+        if (!(seconds >= 0f))
+        {
+            return "TIME --";
+        }
+
+        int hundredths = (int)MathF.Round(seconds * 100f);
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"TIME {hundredths / 6000}:{hundredths / 100 % 60:00}.{hundredths % 100:00}");
+    }
+
+    /// <summary>The stage's limit less what is left on the stopped clock; negative when the clock never ran.</summary>
+    private float FinishSeconds()
+    {
+        var timer = Timer;
+        if (timer is null || timer.m_totalmiliseconds <= 0f || stage < 0 || stage >= timeInLevel.Count)
+        {
+            return -1f;
+        }
+
+        return MathF.Max(0f, (timeInLevel[stage] * 60f) - (timer.m_totalmiliseconds / 100f));
+    }
+
+    /// <summary>
+    /// Asked each time the video offer could show: can a rewarded video be played now? The ad manager answers
+    /// it; until one is wired the offer is never shown, since its button could give nothing.
+    /// </summary>
+    public Func<bool>? videoOfferReady;
 
     private void ShowVideoPromo(Vector2 anchoredPosition)
     {
-        if (!videoPromo.IsAlive())
+        if (!videoPromo.IsAlive() || videoOfferReady is null || !videoOfferReady())
         {
             return;
         }

@@ -25,6 +25,9 @@ namespace Skyramp.Game.Career;
 public sealed partial class CareerMode : CareerSession
 {
     public GameObject? videoPromo;
+
+    /// <summary>Coins a watched video of the "FREE COINS" offer pays.</summary>
+    public int videoCoins = 150;
     public List<GameObject> scenes = new();
     public Label? timeText;
     public List<float> timeInLevel = new();
@@ -81,6 +84,7 @@ public sealed partial class CareerMode : CareerSession
     private Action? respawnCall;
     private Action? hideCall;
     private int shownHeaderBalance = int.MinValue;
+    private int shownHudBalance = int.MinValue;
 
     public override GameObject? RespawnButton => respawnButton;
 
@@ -92,6 +96,9 @@ public sealed partial class CareerMode : CareerSession
     public GameObject? PlayerCar => carIndex >= 0 && carIndex < vehicles.Count ? vehicles[carIndex] : null;
 
     private Rigidbody? CarBody => PlayerCar?.GetComponent<Rigidbody>();
+
+    /// <summary>The driven car's camera rig.</summary>
+    public FollowCameraRig? CameraRig => carIndex >= 0 && carIndex < rccCamera.Count && rccCamera[carIndex].IsAlive() ? rccCamera[carIndex].GetComponent<FollowCameraRig>() : null;
 
     private CountdownTimer? Timer => timeText?.GetComponent<CountdownTimer>();
 
@@ -140,6 +147,8 @@ public sealed partial class CareerMode : CareerSession
             timer.m_startingMinutes = timeInLevel[currentLevel];
         }
 
+        cameraView = StoredCameraView();
+        ApplyCameraView();
         spawnPlayerVehicle();
         isRewardButtonReady = false;
     }
@@ -158,6 +167,38 @@ public sealed partial class CareerMode : CareerSession
         {
             shownHeaderBalance = balance;
             levelCompletePanelTOPHeaderEarning.Text = CompactNumber.Format(balance);
+            SetText(levelNetEarningTXT_GameComplete, levelCompletePanelTOPHeaderEarning.Text);
+        }
+    }
+
+    /// <summary>
+    /// One balance on screen: while driving the HUD shows the stored balance (gifts and photo rewards included
+    /// as they are paid); from the level end it shows what the level-end panel shows, the count-up included.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        var hud = totalEarning;
+        if (hud is null)
+        {
+            return;
+        }
+
+        var header = levelCompletePanelTOPHeaderEarning;
+        if (levelEnded && header is not null)
+        {
+            if (!ReferenceEquals(hud.Text, header.Text))
+            {
+                hud.Text = header.Text;
+            }
+
+            return;
+        }
+
+        int balance = SaveStore.GetInt(StoreKeyNames.TotalEarning);
+        if (balance != shownHudBalance)
+        {
+            shownHudBalance = balance;
+            hud.Text = CompactNumber.Format(balance);
         }
     }
 
@@ -168,6 +209,8 @@ public sealed partial class CareerMode : CareerSession
             NosUp();
             effectOFF = true;
         }
+
+        RememberSafePlace();
     }
 
     // ---- the stage and the car chosen in the garage ----------------------------------------
@@ -263,6 +306,7 @@ public sealed partial class CareerMode : CareerSession
         MoveCar(body, start.Position, start.Rotation);
         body.IsKinematic = false;
         body.Constraints = RigidbodyConstraints.None;
+        CameraBehindCar();
     }
 
     public void spawnPlayerVehicle(Transform transformPos)
@@ -281,6 +325,18 @@ public sealed partial class CareerMode : CareerSession
         body.Velocity = Vector3.Zero;
         body.AngularVelocity = Vector3.Zero;
         MoveCar(body, transformPos.Position, transformPos.Rotation);
+        CameraBehindCar();
+    }
+
+    /// <summary>The camera jumps to its place behind the car put back, rather than flying there through the scene.</summary>
+    private void CameraBehindCar()
+    {
+        var rig = CameraRig;
+        if (rig is not null)
+        {
+            rig.HoldPosition = false;
+            rig.Snap();
+        }
     }
 
     private static void MoveCar(Rigidbody body, Vector3 position, Quaternion rotation)
@@ -307,7 +363,7 @@ public sealed partial class CareerMode : CareerSession
 
         if (reSpawnCount <= 0)
         {
-            levelFailed();
+            levelFailed(LevelFailReason.OutOfRespawns);
             return;
         }
 
@@ -341,6 +397,12 @@ public sealed partial class CareerMode : CareerSession
             body.AngularDrag = 5f;
         }
 
+        // the camera stays above the water and watches the car go in, instead of following it under
+        if (CameraRig is { } rig)
+        {
+            rig.HoldPosition = true;
+        }
+
         // one fall uses one respawn, however many water volumes the car sinks through
         respawnCall ??= Respawn;
         if (!IsInvoking(respawnCall))
@@ -372,9 +434,10 @@ public sealed partial class CareerMode : CareerSession
 
     public void updateEarningAndKeys()
     {
-        if (totalEarning is not null)
+        if (totalEarning is not null && !levelEnded)
         {
-            totalEarning.Text = CompactNumber.Format(SaveStore.GetInt(StoreKeyNames.TotalEarning));
+            shownHudBalance = SaveStore.GetInt(StoreKeyNames.TotalEarning);
+            totalEarning.Text = CompactNumber.Format(shownHudBalance);
         }
 
         if (totalKeys is not null)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyramp.Engine.Animation;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Rendering;
 using Skyramp.Engine.Vehicles;
@@ -9,9 +10,10 @@ namespace Skyramp.Game.Cars;
 
 /// <summary>
 /// Builds the drivable cars of the line-up on the vehicle kit: body, cabin and wheels from the kit, then
-/// lights, bumpers, a spoiler where the car has one, and on the flying cars folded wings, a tail fin and
-/// jet nozzles. Every car carries its car number, the boost holder and the track handler, and is tagged
-/// "Player" on the cars' physics layer.
+/// windows and lights, every cosmetic part (<see cref="CarCosmetics"/> shows the fitted ones), and on the
+/// flying cars folded wings with their animation, a tail fin and jet nozzles. Every car carries its car
+/// number, the boost holder and the track handler, drives on its own figures with the upgrades stored for
+/// it, and is tagged "Player" on the cars' physics layer.
 /// </summary>
 public static class CarBuilder
 {
@@ -24,18 +26,35 @@ public static class CarBuilder
     private static readonly Material Glass = new("glass", Color.FromHex("9FD4F2"));
     private static readonly Material Dark = new("trim", Color.FromHex("2A2D35"));
 
+    /// <summary>The name of the wing animation's opening state on the flying cars.</summary>
+    public const string WingsOpen = "Wing Animation";
+
+    /// <summary>The name of the wing animation's closing state.</summary>
+    public const string WingsClose = "Wing Animation Reverse";
+
     /// <summary>
-    /// Builds car <paramref name="carNumber"/>; <paramref name="trackHandler"/> gives it the career track's
-    /// handler (the volumes of the stunt tracks), which a mode without those tracks leaves off.
+    /// Builds car <paramref name="carNumber"/> with the upgrade levels stored for it; <paramref name="trackHandler"/>
+    /// gives it the career track's handler (the volumes of the stunt tracks), which a mode without those tracks
+    /// leaves off.
     /// </summary>
-    public static CarController Build(World world, int carNumber, Vector3 position, Quaternion rotation, bool trackHandler = true)
+    public static CarController Build(World world, int carNumber, Vector3 position, Quaternion rotation, bool trackHandler = true) =>
+        Build(world, carNumber, position, rotation, CarTuning.Stored(carNumber), trackHandler);
+
+    /// <summary>Builds car <paramref name="carNumber"/> driving on <paramref name="figures"/>.</summary>
+    public static CarController Build(World world, int carNumber, Vector3 position, Quaternion rotation, CarFigures figures, bool trackHandler = true)
     {
+        if (!CarLineup.IsCar(carNumber))
+        {
+            throw new ArgumentOutOfRangeException(nameof(carNumber), carNumber, $"the line-up has cars 0 to {CarLineup.Count - 1}");
+        }
+
         var spec = CarLineup.Cars[carNumber];
+        var body = new Material(spec.Name + " body", spec.Body);
         var look = new CarLook
         {
             Box = UnitBox,
             Wheel = Tyre,
-            BodyMaterial = new Material(spec.Name + " body", spec.Body),
+            BodyMaterial = body,
             CabinMaterial = new Material(spec.Name + " cabin", spec.Cabin),
             WheelMaterial = TyreMaterial,
         };
@@ -44,11 +63,11 @@ public static class CarBuilder
         try
         {
             var car = Skyramp.Engine.Vehicles.CarFactory.Build(world, spec.Name, position, rotation, look);
-            // every car drives on the kit's tuned figures, which the stages are laid out for; the garage's
-            // upgrades are what sets cars apart on the road
             var root = car.GameObject;
             root.Tag = TrackTags.Player;
-            Decorate(world, root, spec);
+            var accent = new Material(spec.Name + " accent", spec.Accent);
+            var wings = Decorate(world, root, spec, accent);
+            CarPartBuilder.Build(world, root, carNumber, spec, body, wings, accent);
             SetLayer(root, TrackLayers.Car);
             foreach (var wheel in car.Wheels)
             {
@@ -62,6 +81,7 @@ public static class CarBuilder
                 root.AddComponent<TrigggerControl>();
             }
 
+            CarTuning.Apply(car, figures);
             return car;
         }
         finally
@@ -70,14 +90,13 @@ public static class CarBuilder
         }
     }
 
-    private static void Decorate(World world, GameObject root, CarSpec spec)
+    /// <summary>The fixed look of a car; returns the wings' material on the flying cars.</summary>
+    private static Material? Decorate(World world, GameObject root, CarSpec spec, Material accent)
     {
         var t = root.Transform;
-        // every car keeps the kit's tuned body and cabin (their colliders set how it drives); the parts below
-        // only change the look
+        // every car keeps the kit's body and cabin (their colliders); the parts below only change the look
         float half = 2f;
         float bodyTop = 0.62f + 0.275f;
-        var accent = new Material(spec.Name + " accent", spec.Accent);
 
         // windows: a glass band around the cabin
         float cabinY = 1.12f;
@@ -85,13 +104,11 @@ public static class CarBuilder
         Part(world, t, "RearWindow", new Vector3(0f, cabinY + 0.02f, -1.26f), new Vector3(1.3f, 0.32f, 0.06f), Glass);
         Part(world, t, "SideWindows", new Vector3(0f, cabinY + 0.04f, -0.3f), new Vector3(1.46f, 0.3f, 1.5f), Glass);
 
-        // lights and bumpers
+        // lights (the bumpers and the spoiler are cosmetic parts)
         Part(world, t, "HeadlightL", new Vector3(-0.6f, 0.7f, half + 0.01f), new Vector3(0.38f, 0.16f, 0.06f), Headlight);
         Part(world, t, "HeadlightR", new Vector3(0.6f, 0.7f, half + 0.01f), new Vector3(0.38f, 0.16f, 0.06f), Headlight);
         Part(world, t, "TaillightL", new Vector3(-0.62f, 0.72f, -half - 0.01f), new Vector3(0.4f, 0.14f, 0.06f), Taillight);
         Part(world, t, "TaillightR", new Vector3(0.62f, 0.72f, -half - 0.01f), new Vector3(0.4f, 0.14f, 0.06f), Taillight);
-        Part(world, t, "BumperFront", new Vector3(0f, 0.42f, half + 0.05f), new Vector3(1.84f, 0.18f, 0.16f), Dark);
-        Part(world, t, "BumperRear", new Vector3(0f, 0.42f, -half - 0.05f), new Vector3(1.84f, 0.18f, 0.16f), Dark);
         Part(world, t, "Stripe", new Vector3(0f, bodyTop + 0.005f, 0.2f), new Vector3(0.36f, 0.02f, half * 1.9f), accent);
 
         if (spec.RoofRack)
@@ -102,28 +119,19 @@ public static class CarBuilder
             Part(world, t, "Guard", new Vector3(0f, 0.62f, half + 0.16f), new Vector3(1.2f, 0.5f, 0.1f), accent);
         }
 
-        if (spec.Spoiler)
-        {
-            Part(world, t, "SpoilerPostL", new Vector3(-0.6f, bodyTop + 0.16f, -half + 0.3f), new Vector3(0.08f, 0.32f, 0.12f), Dark);
-            Part(world, t, "SpoilerPostR", new Vector3(0.6f, bodyTop + 0.16f, -half + 0.3f), new Vector3(0.08f, 0.32f, 0.12f), Dark);
-            Part(world, t, "Spoiler", new Vector3(0f, bodyTop + 0.34f, -half + 0.26f), new Vector3(1.9f, 0.06f, 0.42f), accent);
-        }
-
-        if (spec.Flying)
-        {
-            Wings(world, t, spec, bodyTop, half, accent);
-        }
+        return spec.Flying ? Wings(world, t, spec, bodyTop, half, accent) : null;
     }
 
     /// <summary>
-    /// Folded wings: each hangs from a hinge on the body's side, swung up against the cabin. A wing opens by
-    /// turning its hinge's local z angle back to 0 (the garage does that).
+    /// Folded wings: each hangs from a hinge on the body's side, swung up against the cabin. The animation's
+    /// opening state turns the hinges' local z angle back to 0 over 0.6 s, the closing state folds them again.
     /// </summary>
-    private static void Wings(World world, Transform t, CarSpec spec, float bodyTop, float half, Material accent)
+    private static Material Wings(World world, Transform t, CarSpec spec, float bodyTop, float half, Material accent)
     {
         var wingMaterial = new Material(spec.Name + " wing", spec.Body);
         var wings = new GameObject(world, "Wings");
         wings.Transform.SetParent(t, false);
+        var hinges = new List<(Transform Hinge, float Side)>();
         foreach (var (name, side) in new[] { ("WingLeft", -1f), ("WingRight", 1f) })
         {
             var hinge = new GameObject(world, name);
@@ -132,7 +140,22 @@ public static class CarBuilder
             hinge.Transform.LocalEulerAngles = new Vector3(0f, 0f, side * 96f);
             Part(world, hinge.Transform, "Blade", new Vector3(side * 0.65f, 0f, 0f), new Vector3(1.3f, 0.08f, 1.7f), wingMaterial);
             Part(world, hinge.Transform, "Tip", new Vector3(side * 1.3f, 0f, -0.2f), new Vector3(0.12f, 0.18f, 1.3f), accent);
+            hinges.Add((hinge.Transform, side));
         }
+
+        t.GameObject.AddComponent<Animator>(a =>
+        {
+            a.AddState(new AnimatorState("Folded").Curve("WingLeft", 0f, 0f, 0.05f).Curve("WingRight", 0f, 0f, 0.05f));
+            a.AddState(new AnimatorState(WingsOpen)
+                .Curve("WingLeft", 0f, 96f, 0.6f, CurveInterpolation.Smooth)
+                .Curve("WingRight", 0f, -96f, 0.6f, CurveInterpolation.Smooth));
+            a.AddState(new AnimatorState(WingsClose)
+                .Curve("WingLeft", 96f, 0f, 0.6f, CurveInterpolation.Smooth)
+                .Curve("WingRight", -96f, 0f, 0.6f, CurveInterpolation.Smooth));
+            a.DefaultState = "Folded";
+            a.BindLocalAngle("WingLeft", hinges[0].Hinge, 2);
+            a.BindLocalAngle("WingRight", hinges[1].Hinge, 2);
+        });
 
         Part(world, t, "TailFin", new Vector3(0f, bodyTop + 0.32f, -half + 0.35f), new Vector3(0.08f, 0.6f, 0.7f), accent);
         foreach (var x in new[] { -0.45f, 0.45f })
@@ -146,6 +169,8 @@ public static class CarBuilder
                 r.Material = Dark;
             });
         }
+
+        return wingMaterial;
     }
 
     private static GameObject Part(World world, Transform parent, string name, Vector3 localPosition, Vector3 size, Material material)

@@ -2,7 +2,7 @@ using Skyramp.Engine.Core;
 
 namespace Skyramp.Game.Cars;
 
-/// <summary>One car of the line-up: its name, colours and the parts that make its look.</summary>
+/// <summary>One car of the line-up: its name, colours, the parts that make its look, and how it drives at upgrade level 0.</summary>
 public sealed record CarSpec(
     string Name,
     Color Body,
@@ -10,4 +10,5 @@ public sealed record CarSpec(
     Color Accent,
     bool Flying,
     bool Spoiler,
-    bool RoofRack);
+    bool RoofRack,
+    CarFigures Figures);

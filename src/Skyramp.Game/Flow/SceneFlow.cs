@@ -3,7 +3,7 @@ using Skyramp.Engine.Scenes;
 
 namespace Skyramp.Game.Flow;
 
-/// <summary>The scene changes the modes ask for; each happens at the end of the frame.</summary>
+/// <summary>The scene changes the modes ask for; each happens at the end of the frame (or after a loading screen's second).</summary>
 public static class SceneFlow
 {
     /// <summary>Back to the garage.</summary>
@@ -15,22 +15,24 @@ public static class SceneFlow
     /// <summary>Into free roam with the stored series and car.</summary>
     public static void ToFreeRoam() => SceneManager.LoadScene(SceneNames.FreeRoam);
 
-    /// <summary>The parking mode and level choice.</summary>
-    public static void ToParkingSelection() => SceneManager.LoadScene(SceneNames.VehicleSelection);
-
     /// <summary>Plays the chosen parking level (a restart reloads the same one).</summary>
     public static void ToParkingLevel() => SceneManager.LoadScene(SceneNames.Parking);
 
     /// <summary>The results of a parking attempt.</summary>
     public static void ToParkingResults() => SceneManager.LoadScene(SceneNames.Gameover);
 
-    /// <summary>Back from the parking choice: the main menu once there is one, the garage until then.</summary>
-    public static void BackFromParking()
-    {
-        var scenes = World.Current.Scenes;
-        SceneManager.LoadScene(scenes.IsRegistered(SceneNames.Menu) ? SceneNames.Menu : SceneNames.Garage);
-    }
-
     /// <summary>True while the free-roam scene is the active one.</summary>
     public static bool InFreeRoam => SceneManager.ActiveSceneName == SceneNames.FreeRoam;
+
+    /// <summary>The main menu, at once.</summary>
+    public static void ToMenu() => SceneManager.LoadScene(SceneNames.Menu);
+
+    /// <summary>The parking mode's car and level choice, at once.</summary>
+    public static void ToVehicleSelection() => SceneManager.LoadScene(SceneNames.VehicleSelection);
+
+    /// <summary>The race level map, through the current scene's loading screen.</summary>
+    public static void ToRaceLevels() => SimpleLoading.Switch(SceneNames.LevelSelection);
+
+    /// <summary>Whether the game has a scene of this name (a mode still being made has none yet).</summary>
+    public static bool Exists(string sceneName) => World.Current.Scenes.IsRegistered(sceneName);
 }

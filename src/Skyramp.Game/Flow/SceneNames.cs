@@ -45,6 +45,9 @@ public static class SceneNames
     /// <summary>What the engine can draw.</summary>
     public const string Sandbox = "Sandbox";
 
+    /// <summary>The ads test panel: one button per ad operation.</summary>
+    public const string AdTest = "AdTest";
+
     /// <summary>What the interface kit can draw.</summary>
     public const string UiGallery = "UiGallery";
 }

@@ -21,6 +21,9 @@ public static class TimeScales
     /// <summary>A tutorial step waiting for the player, and a paused race.</summary>
     public const float TutorialWait = 0.01f;
 
+    /// <summary>A scene's first moments behind its entry cover.</summary>
+    public const float EntryCover = 0.01f;
+
     /// <summary>A race's countdown freeze and the parking camera flights.</summary>
     public const float RaceFreeze = 0.001f;
 

@@ -119,7 +119,7 @@ public sealed class MyGameManager : Component
             ScreenNotices.Post(World, $"Parking level {levelIndex + 1} could not be loaded: its file {ParkingCatalog.ShownNameOf(list, levelIndex)} is missing or damaged.");
             if (World.Scenes.IsRegistered(SceneNames.VehicleSelection))
             {
-                SceneFlow.ToParkingSelection();
+                SceneFlow.ToVehicleSelection();
             }
 
             return;

@@ -37,14 +37,64 @@ public static class CareerProgress
         return s is >= 0 and < CareerRules.SeriesCount && l is >= 0 and < CareerRules.LevelsPerSerie;
     }
 
-    /// <summary>What the garage leaves for the career: the stage, the car, career mode, a fresh run of levels.</summary>
-    public static void StartCareer(int stage, int car)
+    /// <summary>
+    /// What the garage leaves for the career when Race is pressed: the stage with its series and level, career
+    /// mode and a fresh run of levels. The car was stored when the player left the vehicle panel.
+    /// </summary>
+    public static void StartCareer(int stage)
     {
+        if (!CareerRules.IsStage(stage))
+        {
+            throw new ArgumentOutOfRangeException(nameof(stage), stage, $"the career has stages 0 to {CareerRules.StageCount - 1}");
+        }
+
         SelectStage(stage);
-        SaveStore.SetInt(StoreKeyNames.SelectedVehicleIndex, car);
-        SaveStore.SetInt(StoreKeyNames.Mode, 2);
+        ChooseMode(ModeCareer);
         SaveStore.SetInt(StoreKeyNames.Turn, 0);
     }
+
+    /// <summary>"Mode" after the free-roam button.</summary>
+    public const int ModeFreeRoam = 1;
+
+    /// <summary>"Mode" after the career button.</summary>
+    public const int ModeCareer = 2;
+
+    /// <summary>Stores the mode chosen on the garage's mode panel.</summary>
+    public static void ChooseMode(int mode) => SaveStore.SetInt(StoreKeyNames.Mode, mode);
+
+    /// <summary>Stores the series chosen last on the series panel ("SelectedSerie"), locked or not.</summary>
+    public static void ChooseSerie(int serie) => SaveStore.SetInt(StoreKeyNames.SelectedSerie, serie);
+
+    /// <summary>Stores the level chosen on the level panel: "SelectedLevel" and "Level" (the series was stored with the series).</summary>
+    public static void ChooseLevel(int stage, int level)
+    {
+        SaveStore.SetInt(StoreKeyNames.SelectedLevel, stage);
+        SaveStore.SetInt(StoreKeyNames.Level, level);
+    }
+
+    /// <summary>The number of cleared levels of <paramref name="serie"/>, counted from its per-level flags.</summary>
+    public static int ClearedLevelsOf(int serie)
+    {
+        int n = 0;
+        for (int l = 0; l < CareerRules.LevelsPerSerie; l++)
+        {
+            if (SaveStore.GetInt(StoreKeys.SerieSelectedLevel(serie, l)) == 1)
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
+    /// <summary>Counts the series' cleared levels and keeps the count in "ClearedLevelsSerie" + s, as the level list does when it first shows.</summary>
+    public static int RecordClearedLevelsOf(int serie)
+    {
+        int n = ClearedLevelsOf(serie);
+        SaveStore.SetInt(StoreKeys.ClearedLevelsSerie(serie), n);
+        return n;
+    }
+
 
     /// <summary>The series and level within it of <paramref name="stage"/>: the numbers its result keys are built from.</summary>
     public static (int Serie, int Level) SerieAndLevelOf(int stage) =>

@@ -49,10 +49,15 @@ public static class StoreKeyNames
     public const string Privacy = "privacy";
     public const string IsFreeMode = "isFreeMode";
 
+    /// <summary>The graphics level 0–2 chosen in the settings (written on Save).</summary>
+    public const string Graphics = "Graphics";
+
+    /// <summary>The career's camera view (0 chase, 1 far chase, 2 bonnet).</summary>
+    public const string CameraView = "CameraView";
+
     // read but never written: every read gives the missing value
     public const string Sound = "Sound";
     public const string Music = "Music";
-    public const string Graphics = "Graphics";
     public const string SelectedLanguage = "SelectedLanguage";
     public const string ShadowId = "ShadowId";
     public const string SerieCount = "SerieCount";

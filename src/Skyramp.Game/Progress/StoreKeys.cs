@@ -54,6 +54,32 @@ public static class StoreKeys
         new("Car", "SidePanelUnlockedStatus"),
     ];
 
+    private static readonly string[][] binding = BuildBindingKeys();
+
+    // controls
+
+    /// <summary>
+    /// "Bind" + action + place: the text of one binding place, e.g. "BindAccelerateKey1" = "W",
+    /// "BindBrakePad" = "LeftTrigger+" (a key or gamepad input name; "" for an empty place).
+    /// </summary>
+    public static string Binding(Skyramp.Engine.Input.InputAction action, Skyramp.Engine.Input.BindingSlot slot) =>
+        binding[(int)action][(int)slot];
+
+    private static string[][] BuildBindingKeys()
+    {
+        var keys = new string[(int)Skyramp.Engine.Input.InputAction.Count][];
+        for (int a = 0; a < keys.Length; a++)
+        {
+            keys[a] = new string[4];
+            for (int s = 0; s < 4; s++)
+            {
+                keys[a][s] = "Bind" + (Skyramp.Engine.Input.InputAction)a + (Skyramp.Engine.Input.BindingSlot)s;
+            }
+        }
+
+        return keys;
+    }
+
     // career
 
     /// <summary>"EarningLevel" + stage: coins given at the last clearing of the stage.</summary>

@@ -9,7 +9,8 @@ namespace Skyramp.Game.Sound;
 
 /// <summary>
 /// The interface sound gate of a scene: the button click and the scene's music, audible only while "Sound"
-/// reads 0 (never written, so on). The first one to wake is the current one; a later one stays in its scene.
+/// reads 0 (never written, so on), at the click and music volumes chosen in the settings. The first one to
+/// wake is the current one; a later one stays in its scene.
 /// </summary>
 public sealed class AudioManager : Component
 {
@@ -23,7 +24,25 @@ public sealed class AudioManager : Component
 
     protected override void Awake() => CurrentInstance<AudioManager>.TryRegister(this);
 
-    protected override void Start() => CheckSettings();
+    protected override void Start()
+    {
+        ApplyVolumes();
+        CheckSettings();
+    }
+
+    /// <summary>Sets the click and music sources to the volumes chosen in the settings.</summary>
+    public void ApplyVolumes()
+    {
+        if (soundAudioSource.IsAlive())
+        {
+            soundAudioSource!.Volume = VolumeSettings.Click;
+        }
+
+        if (musicAudioSource.IsAlive())
+        {
+            musicAudioSource!.Volume = VolumeSettings.Music;
+        }
+    }
 
     public void CheckSettings()
     {

@@ -48,6 +48,12 @@ public sealed partial class Tutorial : Component
     /// <summary>The step on screen waiting for its control, or <see cref="TutorialStep.End"/> when none is.</summary>
     public TutorialStep currentStep;
 
+    /// <summary>
+    /// While this says so (the pause card is up, say), a step that falls due waits and is shown once it no
+    /// longer does, so no hint ever appears under a panel.
+    /// </summary>
+    public Func<bool>? holdStepsWhile;
+
     private readonly Action?[] showCalls = new Action?[12];
 
     /// <summary>The tutorial is running: it has started and neither ended nor been skipped.</summary>
@@ -152,6 +158,12 @@ public sealed partial class Tutorial : Component
     {
         if (!IsRunning)
         {
+            return;
+        }
+
+        if (holdStepsWhile is not null && holdStepsWhile())
+        {
+            Invoke(ShowCall(step), 0.2f);
             return;
         }
 

@@ -18,13 +18,15 @@ internal sealed partial class XSession : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     private readonly Process server;
+    private readonly string serverName;
     private readonly IntPtr display;
     private readonly Process game;
     private readonly StringBuilder output = new();
 
-    private XSession(Process server, IntPtr display, Process game)
+    private XSession(Process server, string serverName, IntPtr display, Process game)
     {
         this.server = server;
+        this.serverName = serverName;
         this.display = display;
         this.game = game;
         game.OutputDataReceived += (_, e) => Append(e.Data);
@@ -67,7 +69,7 @@ internal sealed partial class XSession : IDisposable
     }
 
     /// <summary>Starts a private display and the game on it, with the scene, data directory and frame budget given.</summary>
-    public static XSession Start(string scene, string dataDir, int frames)
+    public static XSession Start(string scene, string dataDir, int frames, IEnumerable<string>? extraArgs = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var (server, name, display) = StartServer();
         var start = new ProcessStartInfo("dotnet")
@@ -83,10 +85,20 @@ internal sealed partial class XSession : IDisposable
             start.ArgumentList.Add(a);
         }
 
+        foreach (var a in extraArgs ?? [])
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        foreach (var (variable, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[variable] = value;
+        }
+
         start.Environment["DISPLAY"] = name;
         start.Environment.Remove("WAYLAND_DISPLAY");
         var game = Process.Start(start) ?? throw new InvalidOperationException("could not start the game");
-        return new XSession(server, display, game);
+        return new XSession(server, name, display, game);
     }
 
     /// <summary>A pixel of the screen (the game's window fills it).</summary>
@@ -103,13 +115,45 @@ internal sealed partial class XSession : IDisposable
         return ((byte)(p >> 16), (byte)(p >> 8), (byte)p);
     }
 
+    /// <summary>The whole screen as a binary PPM file (for looking at what a failing test saw).</summary>
+    public void Screenshot(string path)
+    {
+        var image = XGetImage(display, XDefaultRootWindow(display), 0, 0, Width, Height, ulong.MaxValue, ZPixmap);
+        if (image == IntPtr.Zero)
+        {
+            return;
+        }
+
+        using var file = File.Create(path);
+        var header = Encoding.ASCII.GetBytes($"P6\n{Width} {Height}\n255\n");
+        file.Write(header);
+        var row = new byte[Width * 3];
+        for (int y = 0; y < Height; y++)
+        {
+            for (int x = 0; x < Width; x++)
+            {
+                ulong p = XGetPixel(image, x, y);
+                row[(x * 3) + 0] = (byte)(p >> 16);
+                row[(x * 3) + 1] = (byte)(p >> 8);
+                row[(x * 3) + 2] = (byte)p;
+            }
+
+            file.Write(row);
+        }
+
+        XDestroyImage(image);
+    }
+
     /// <summary>Waits until a pixel shows what is looked for; false if it never does while the game runs.</summary>
-    public bool WaitFor(int x, int y, Func<(byte R, byte G, byte B), bool> shows)
+    public bool WaitFor(int x, int y, Func<(byte R, byte G, byte B), bool> shows) => WaitUntil(() => shows(Pixel(x, y)));
+
+    /// <summary>Waits until the screen shows what is looked for (read through <see cref="Pixel"/>); false if it never does while the game runs.</summary>
+    public bool WaitUntil(Func<bool> shows)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < Patience && !game.HasExited)
         {
-            if (shows(Pixel(x, y)))
+            if (shows())
             {
                 return true;
             }
@@ -166,6 +210,22 @@ internal sealed partial class XSession : IDisposable
         }
 
         server.Dispose();
+
+        // a killed server leaves its lock and socket behind; without them the display number is free again
+        string n = serverName.TrimStart(':');
+        foreach (var leftover in new[] { $"/tmp/.X{n}-lock", $"/tmp/.X11-unix/X{n}" })
+        {
+            try
+            {
+                File.Delete(leftover);
+            }
+            catch (IOException)
+            {
+            }
+            catch (UnauthorizedAccessException)
+            {
+            }
+        }
     }
 
     private static (Process Server, string Name, IntPtr Display) StartServer()

@@ -1,3 +1,4 @@
+using Skyramp.Engine.Storage;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Events;
 using Skyramp.Engine.Tests.Core;
@@ -86,5 +87,44 @@ public class EventTests
         }
 
         CurrentInstance<Manager>.Set(null);
+    }
+
+    [Fact]
+    public void Worlds_on_two_threads_keep_their_own_store_and_current_instances()
+    {
+        var installed = new InMemoryKeyValueStore();
+        SaveStore.Use(installed);
+        using var ready = new Barrier(2);
+        var seen = new (int Balance, bool OwnManager)[2];
+
+        void Play(int n)
+        {
+            var store = new InMemoryKeyValueStore();
+            SaveStore.UseOnThisThread(store);
+            try
+            {
+                using var t = new TestWorld();
+                var mine = new GameObject(t.World, "m" + n).AddComponent<Manager>();
+                CurrentInstance<Manager>.TryRegister(mine);
+                SaveStore.SetInt("TotalEarning", 100 + n);
+                ready.SignalAndWait(); // both have registered and written before either reads
+                seen[n] = (SaveStore.GetInt("TotalEarning"), ReferenceEquals(CurrentInstance<Manager>.Value, mine));
+                ready.SignalAndWait();
+            }
+            finally
+            {
+                SaveStore.UseOnThisThread(null);
+            }
+        }
+
+        var other = new Thread(() => Play(1));
+        other.Start();
+        Play(0);
+        other.Join();
+
+        Assert.Equal((100, true), seen[0]);
+        Assert.Equal((101, true), seen[1]);
+        Assert.False(installed.HasKey("TotalEarning"));
+        SaveStore.Use(new InMemoryKeyValueStore());
     }
 }

@@ -16,4 +16,14 @@ public class QualitySettingsTests
 
         Assert.Equal((level, scale, shadows, smoothing), (q.Level, q.ResolutionScale, q.Shadows, q.EdgeSmoothing));
     }
+
+    [Fact]
+    public void A_held_level_is_drawn_with_while_the_game_choice_is_only_recorded()
+    {
+        var q = new QualitySettings();
+        q.Hold(0);
+        q.Level = 2;
+
+        Assert.Equal((0, 2, false), (q.Level, q.ChosenLevel, q.Shadows));
+    }
 }

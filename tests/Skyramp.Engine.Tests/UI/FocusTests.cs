@@ -174,6 +174,27 @@ public class FocusTests
     }
 
     [Fact]
+    public void A_button_that_keeps_left_and_right_for_its_screen_holds_the_focus_on_them_and_lets_up_and_down_move_it()
+    {
+        using var ui = new UiWorld();
+        var buttons = Build(ui, "grid");
+        var asked = new List<FocusDirection>();
+        buttons["C"].TakesArrow = d =>
+        {
+            asked.Add(d);
+            return d is FocusDirection.Left or FocusDirection.Right;
+        };
+        ui.Ui.SetSelected(buttons["C"].GameObject);
+
+        Steer(ui, "keys", FocusDirection.Left);
+        Steer(ui, "dpad", FocusDirection.Right);
+        Assert.Equal("C", ui.FocusName);
+        Steer(ui, "keys", FocusDirection.Down);
+        Assert.Equal("B", ui.FocusName);
+        Assert.Equal(new[] { FocusDirection.Left, FocusDirection.Right, FocusDirection.Down }, asked);
+    }
+
+    [Fact]
     public void A_panel_opened_on_top_keeps_the_focus_inside_it_and_gives_it_back_when_it_closes()
     {
         using var ui = new UiWorld();

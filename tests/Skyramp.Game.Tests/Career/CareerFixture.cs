@@ -115,6 +115,8 @@ internal sealed class CareerFixture : IDisposable
             m.oneStarEarning = 100;
             m.nextButton = Panel("Next");
             m.failText = Panel("Fail");
+            m.failReasonText = L("FailReason");
+            m.finishTimeText = L("FinishTime");
             m.completeText = Panel("Complete");
             m.levelCompletePanelTOPHeaderEarning = L("Header");
             m.levelEarningTXT_GameComplete = L("Earning");

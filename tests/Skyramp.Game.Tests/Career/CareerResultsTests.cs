@@ -118,4 +118,51 @@ public class CareerResultsTests
         Assert.Equal(420, f.Get("TotalEarning"));
         Assert.Equal(0, f.Get("ClearedLevels"));
     }
+
+    /// <summary>
+    /// While driving the HUD follows every payout (a speed photo is paid into the store without touching a
+    /// label); from the level end it reads what the panel's header and balance read, frame by frame.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 1550)]
+    [InlineData(false, 1250)]
+    public void The_HUD_and_the_level_end_panel_show_one_balance_at_every_frame(bool clear, int final)
+    {
+        using var f = new CareerFixture();
+        f.Set("TotalEarning", 1000);
+        f.Set("Mode", 2);
+        f.Build();
+        var photo = new Skyramp.Engine.Core.GameObject(f.W.World, "Photo").AddComponent<Skyramp.Game.Track.SpeedPictureHandler>();
+        f.W.Frame();
+        photo.takePhoto(250, 130);
+        f.W.Frame();
+        Assert.Equal("1,250", f.Career.totalEarning!.Text);
+
+        f.RunTimerTo(clear ? 150 : 1);
+        if (clear)
+        {
+            f.Finish();
+        }
+
+        var seen = new List<int>();
+        for (int frame = 0; frame < 600; frame++)
+        {
+            f.W.Frame();
+            if (!f.Career.levelEnded)
+            {
+                Assert.Equal(Skyramp.Game.Ui.CompactNumber.Format(f.Get("TotalEarning")), f.Career.totalEarning.Text);
+                continue;
+            }
+
+            string hud = f.Career.totalEarning.Text;
+            Assert.Equal(f.Career.levelCompletePanelTOPHeaderEarning!.Text, hud);
+            Assert.Equal(f.Career.levelNetEarningTXT_GameComplete!.Text, hud);
+            seen.Add(int.Parse(hud, System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        Assert.Equal(final, seen[^1]);
+        Assert.Equal(final, f.Get("TotalEarning"));
+        Assert.Equal(clear ? 1250 : final, seen[0]);
+        Assert.True(seen.Zip(seen.Skip(1)).All(p => p.Second >= p.First), "the balance only counts up");
+    }
 }

@@ -8,9 +8,10 @@ namespace Skyramp.Game.Tests.Career;
 /// <summary>A headless world with a fresh in-memory progress store, advanced in frames of 1/60 s.</summary>
 internal sealed class CareerWorld : IDisposable
 {
-    public CareerWorld()
+    /// <summary>A new world; with <paramref name="store"/>, on that store (the game started again on the same save).</summary>
+    public CareerWorld(InMemoryKeyValueStore? store = null)
     {
-        Store = new InMemoryKeyValueStore();
+        Store = store ?? new InMemoryKeyValueStore();
         SaveStore.Use(Store);
         World = new World(Clock, Input) { RethrowHookExceptions = true };
 

@@ -14,11 +14,12 @@ public class CareerProgressTests
     public void Choosing_a_stage_writes_its_series_and_level(int stage, int serie, int level)
     {
         using var w = new CareerWorld();
-        CareerProgress.StartCareer(stage, car: 3);
+        SaveStore.SetInt(StoreKeyNames.SelectedVehicleIndex, 3);
+        CareerProgress.StartCareer(stage);
 
         Assert.Equal(stage, SaveStore.GetInt(StoreKeyNames.SelectedLevel));
         Assert.Equal((serie, level), CareerProgress.SelectedSerieAndLevel);
-        Assert.Equal(3, SaveStore.GetInt(StoreKeyNames.SelectedVehicleIndex));
+        Assert.Equal(3, SaveStore.GetInt(StoreKeyNames.SelectedVehicleIndex)); // the car stored in the garage is left as it is
         Assert.Equal(2, SaveStore.GetInt(StoreKeyNames.Mode));
         Assert.True(CareerProgress.SerieAndLevelOnGrid());
     }

@@ -123,6 +123,29 @@ public class TutorialTests
         Assert.Equal(1f, Time.TimeScale);
     }
 
+    [Fact]
+    public void A_step_falling_due_while_a_panel_is_up_waits_until_it_has_gone()
+    {
+        using var w = new CareerWorld();
+        var objects = new Dictionary<string, GameObject>();
+        var t = Build(w, false, objects);
+        bool paused = false;
+        t.holdStepsWhile = () => paused;
+        w.Run(1.5);
+        Assert.Equal(TutorialStep.RaceButton, t.currentStep);
+
+        Dismiss(t, TutorialStep.RaceButton);
+        paused = true;
+        w.Run(3);
+        Assert.Equal(TutorialStep.End, t.currentStep);
+        Assert.False(objects["_brakeIndicator"].ActiveSelf);
+
+        paused = false;
+        w.Run(0.3);
+        Assert.Equal(TutorialStep.BrakeButton, t.currentStep);
+        Assert.True(objects["_brakeIndicator"].ActiveSelf);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

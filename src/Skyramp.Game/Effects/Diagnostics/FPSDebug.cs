@@ -32,6 +32,9 @@ public sealed class FPSDebug : Component
     public float fps = 60f;
     public float update_timer = 0.5f;
 
+    /// <summary>Whether the overlay shows from its first frame (F3 or the long back hold toggles it).</summary>
+    public bool startShown = true;
+
     /// <summary>The label that shows the lines, on an overlay canvas above every other interface.</summary>
     public Label? textField;
 
@@ -67,7 +70,7 @@ public sealed class FPSDebug : Component
     protected override void Start()
     {
         fps_label.FontSize = font_size;
-        show_ = true;
+        show_ = startShown;
         textField ??= BuildOverlay();
     }
 
@@ -83,6 +86,7 @@ public sealed class FPSDebug : Component
         if (input.GetKeyDown(Key.F3))
         {
             show_ = !show_;
+            update_timer = 0f; // fresh lines at once
         }
 
         if (input.GetKey(Key.Escape) || input.GetGamepadButton(GamepadButton.Back) || input.TouchCount > 2)
@@ -94,6 +98,7 @@ public sealed class FPSDebug : Component
                 if (timer_ >= 5f)
                 {
                     show_ = !show_;
+                    update_timer = 0f;
                 }
             }
         }
@@ -112,7 +117,12 @@ public sealed class FPSDebug : Component
             if (dt > 0f)
             {
                 fps = 1f / dt;
-                fps_s = Format(fps);
+
+                // the lines are only made while they are shown: a hidden overlay makes no garbage
+                if (show_)
+                {
+                    fps_s = Format(fps);
+                }
             }
         }
         else
@@ -177,6 +187,20 @@ public sealed class FPSDebug : Component
         });
 
         return label;
+    }
+
+    /// <summary>
+    /// Gives a scene the game's overlay, hidden until F3: it lives only where no overlay runs yet (the first
+    /// one survives every later scene change), so every scene has one whichever scene the game opened with.
+    /// </summary>
+    public static void AddHidden(World world)
+    {
+        new GameObject(world, "FPS Overlay").AddComponent<FPSDebug>(f =>
+        {
+            f.startShown = false;
+            f.font_size = 22;
+            f.fps_rect = new FpsRect(16f, 110f, 240f, 64f);
+        });
     }
 
     /// <summary>The overlay's two lines for a frame rate, e.g. "20 msf\n(50 FPS)".</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.UI;
+using Skyramp.Engine.Vehicles;
 using Skyramp.Game.Ui;
 
 namespace Skyramp.Game.Scenes.Career;
@@ -8,7 +9,8 @@ namespace Skyramp.Game.Scenes.Career;
 /// <summary>
 /// The driving display of the career at the 1280×800 reference layout: pause, balance and keys at the top
 /// left, the countdown at the top centre, the respawn button at the top right, the steering arrows at the
-/// bottom left, brake, gas and boost at the bottom right, and the key and checkpoint notices.
+/// bottom left, the speedometer at the bottom centre, brake, gas and boost at the bottom right, and the key
+/// and checkpoint notices.
 /// </summary>
 internal sealed class CareerHud
 {
@@ -33,6 +35,23 @@ internal sealed class CareerHud
         var c = Controls.Transform;
         Left = HudStyle.RoundButton(c, "Left", UiFactory.BottomLeft, new Vector2(110f, 110f), 150f, HudStyle.Pill, "Arrow", 180f);
         Right = HudStyle.RoundButton(c, "Right", UiFactory.BottomLeft, new Vector2(285f, 110f), 150f, HudStyle.Pill, "Arrow");
+
+        // the steering wheel and joystick schemes steer with this pad in place of the arrows
+        var pad = UiFactory.Image(c, "SteeringPad", UiFactory.BottomLeft, new Vector2(200f, 140f), new Vector2(240f, 240f), HudStyle.Pill, "Circle");
+        var knob = UiFactory.Image(pad.Transform, "Knob", UiFactory.Center, Vector2.Zero, new Vector2(96f, 96f), new Color(1f, 1f, 1f, 0.75f), "Circle");
+        knob.RaycastTarget = false;
+        pad.GameObject.AddComponent<SteeringPad>(p =>
+        {
+            p.Knob = knob.GetComponent<UiRect>();
+            p.Navigable = false;
+        });
+        Pad = pad.GameObject;
+        Controls.AddComponent<SteeringSchemeView>(v =>
+        {
+            v.arrows.Add(Left.GameObject);
+            v.arrows.Add(Right.GameObject);
+            v.pad = Pad;
+        });
         Brake = UiFactory.Button(c, "Brake", "BRAKE", UiFactory.BottomRight, new Vector2(-300f, 92f), new Vector2(140f, 110f), HudStyle.Red, null, 28f);
         Gas = UiFactory.Button(c, "Gas", "GAS", UiFactory.BottomRight, new Vector2(-120f, 120f), new Vector2(160f, 170f), HudStyle.Green, null, 34f);
         Boost = HudStyle.RoundButton(c, "Boost", UiFactory.BottomRight, new Vector2(-120f, 310f), 120f, HudStyle.Orange, string.Empty, 0f, "NOS");
@@ -42,6 +61,20 @@ internal sealed class CareerHud
         {
             control.Navigable = false;
         }
+
+        // the speedometer between the steering arrows and the pedals
+        var speed = UiFactory.Image(c, "Speed", UiFactory.BottomCenter, new Vector2(0f, 62f), new Vector2(190f, 96f), HudStyle.Pill, "Panel");
+        speed.RaycastTarget = false;
+        SpeedValue = UiFactory.Label(speed.Transform, "Value", "0", UiFactory.Center, new Vector2(0f, 10f), new Vector2(180f, 62f), 52f, HudStyle.Text, TextAnchor.MiddleCenter, bold: true);
+        UiFactory.Label(speed.Transform, "Unit", "KM/H", UiFactory.BottomCenter, new Vector2(0f, 14f), new Vector2(180f, 26f), 20f, HudStyle.Muted, TextAnchor.MiddleCenter, bold: true);
+        SpeedBox = speed.GameObject;
+
+        // the camera's name, for a moment after C switches it, just under the clock
+        var camera = UiFactory.Image(root, "CameraNotice", UiFactory.TopCenter, new Vector2(0f, -122f), new Vector2(340f, 44f), HudStyle.Pill, "Panel");
+        camera.RaycastTarget = false;
+        CameraNoticeText = UiFactory.Label(camera.Transform, "Text", string.Empty, UiFactory.Center, Vector2.Zero, new Vector2(330f, 42f), 24f, HudStyle.Text, TextAnchor.MiddleCenter, bold: true);
+        CameraNotice = camera.GameObject;
+        CameraNotice.SetActive(false);
 
         KeyNotice = Notice(root, "KeyNotice", "KEY COLLECTED", "Key", HudStyle.Cyan);
         CheckpointNotice = Notice(root, "CheckpointNotice", "CHECKPOINT", "Check", HudStyle.Green);
@@ -70,6 +103,9 @@ internal sealed class CareerHud
 
     public GameObject Controls { get; }
 
+    /// <summary>The on-screen steering wheel / joystick, shown in those schemes.</summary>
+    public GameObject Pad { get; }
+
     public Button Left { get; }
 
     public Button Right { get; }
@@ -79,6 +115,15 @@ internal sealed class CareerHud
     public Button Gas { get; }
 
     public Button Boost { get; }
+
+    /// <summary>The speedometer: a pill with the speed in km/h, under the driving controls.</summary>
+    public GameObject SpeedBox { get; }
+
+    public Label SpeedValue { get; }
+
+    public GameObject CameraNotice { get; }
+
+    public Label CameraNoticeText { get; }
 
     public GameObject KeyNotice { get; }
 

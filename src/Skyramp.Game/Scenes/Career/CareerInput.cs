@@ -10,7 +10,7 @@ namespace Skyramp.Game.Scenes.Career;
 /// <summary>
 /// Ties the keyboard, the gamepad and the on-screen driving buttons to the level: boost down and up, the
 /// tutorial's presses (the steering steps take the stick as well as the arrows; Enter or South dismisses a
-/// display's hint; Tab or gamepad East skips it once Skip is up), respawn (R, gamepad North), pause (Esc, gamepad Start or Back) and resume (gamepad Start), and
+/// display's hint; Tab or gamepad East skips it once Skip is up), respawn and pause (their bound keys and gamepad inputs, R / North and P / Start by default; Esc and the gamepad's Back pause too), the camera view (its bound key and gamepad input, C / right shoulder by default), a pause when the window loses the focus, and
 /// Enter or Esc on a panel when the interface's focus did not take the key (nothing focused): DRIVE on the
 /// instruction panel, Next (Restart after a failure) and the garage on the level-end panel once its coins
 /// have counted up. It lets the car answer the controls only while they are on screen.
@@ -87,7 +87,20 @@ public sealed class CareerInput : Component
             return;
         }
 
-        if (back || input.GetGamepadButtonDown(GamepadButton.Start))
+        if (input.Bindings.WasPressed(InputAction.Camera))
+        {
+            career.switchCamera();
+        }
+
+        // a window that loses the focus while the car is out on the track pauses the level
+        if (input.FocusLost && !Active(pausePanel) && !Active(instructionPanel) && !career.levelEnded)
+        {
+            tutorial?.hidePauseIndicator();
+            career.levelPause();
+            return;
+        }
+
+        if (back || input.Bindings.WasPressed(InputAction.Pause))
         {
             if (Active(pausePanel))
             {
@@ -121,7 +134,7 @@ public sealed class CareerInput : Component
             return;
         }
 
-        if ((input.GetKeyDown(Key.R) || input.GetGamepadButtonDown(GamepadButton.North)) && respawnButton is not null && respawnButton.IsInteractable)
+        if (input.Bindings.WasPressed(InputAction.Respawn) && respawnButton is not null && respawnButton.IsInteractable)
         {
             respawnButton.Click();
         }
@@ -161,8 +174,13 @@ public sealed class CareerInput : Component
 
         Edge(drive.Gas.IsPressed, ref gasWas, onGas);
         Edge(drive.Brake.IsPressed, ref brakeWas, onBrake);
-        // the stick steers without pressing the steering buttons; a clear lean counts as their press
-        float stick = input.GamepadConnected ? input.GetGamepadAxis(GamepadAxis.LeftX) : 0f;
+        // the stick and the on-screen pad steer without pressing the steering buttons; a clear lean counts as their press
+        float stick = input.Bindings.PadValue(InputAction.SteerRight) - input.Bindings.PadValue(InputAction.SteerLeft);
+        if (MathF.Abs(drive.SteeringWheel) > MathF.Abs(stick))
+        {
+            stick = drive.SteeringWheel;
+        }
+
         Edge(drive.Left.IsPressed || stick < -StickLean, ref leftWas, onLeft);
         Edge(drive.Right.IsPressed || stick > StickLean, ref rightWas, onRight);
 

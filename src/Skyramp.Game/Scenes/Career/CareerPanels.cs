@@ -13,7 +13,9 @@ internal sealed class CareerPanels
         // instruction card
         var dim = UiFactory.Panel(canvas, "Instructions", HudStyle.Dim);
         Instruction = dim.GameObject;
-        var card = HudStyle.CardAt(dim.Transform, "Card", Vector2.Zero, new Vector2(620f, 430f)).Transform;
+        var cardImage = HudStyle.CardAt(dim.Transform, "Card", Vector2.Zero, new Vector2(620f, 430f));
+        InstructionCard = cardImage.GetComponent<UiRect>()!;
+        var card = cardImage.Transform;
         InstructionStage = HudStyle.Title(card, "Stage", "STAGE 1", UiFactory.TopCenter, new Vector2(0f, -56f), 560f, 44f, HudStyle.Gold);
         InstructionName = HudStyle.Title(card, "Name", string.Empty, UiFactory.TopCenter, new Vector2(0f, -112f), 560f, 32f, HudStyle.Text);
         InstructionBody = UiFactory.Label(card, "Body", string.Empty, UiFactory.Center, new Vector2(0f, -10f), new Vector2(540f, 130f), 26f, HudStyle.Muted);
@@ -23,15 +25,20 @@ internal sealed class CareerPanels
         // pause: the card sits right of centre, leaving the left for the video offer
         var pauseDim = UiFactory.Panel(canvas, "Pause", HudStyle.Dim);
         Pause = pauseDim.GameObject;
-        var pauseCard = HudStyle.CardAt(pauseDim.Transform, "Card", new Vector2(130f, 0f), new Vector2(460f, 470f)).Transform;
-        HudStyle.Title(pauseCard, "Title", "PAUSED", UiFactory.TopCenter, new Vector2(0f, -60f), 420f, 52f, HudStyle.Text);
-        Resume = HudStyle.WideButton(pauseCard, "Resume", "RESUME", UiFactory.Center, new Vector2(0f, 40f), new Vector2(320f, 80f), HudStyle.Green);
+        var pauseCard = HudStyle.CardAt(pauseDim.Transform, "Card", new Vector2(130f, 0f), new Vector2(540f, 700f)).Transform;
+        PauseCard = pauseCard;
+        PauseCardRect = pauseCard.GameObject.GetComponent<UiRect>()!;
+        HudStyle.Title(pauseCard, "Title", "PAUSED", UiFactory.TopCenter, new Vector2(0f, -56f), 420f, 52f, HudStyle.Text);
+        Resume = HudStyle.WideButton(pauseCard, "Resume", "RESUME", UiFactory.Center, new Vector2(0f, 180f), new Vector2(320f, 76f), HudStyle.Green);
         Resume.DefaultFocus = true;
-        PauseRestart = HudStyle.WideButton(pauseCard, "Restart", "RESTART", UiFactory.Center, new Vector2(0f, -60f), new Vector2(320f, 80f), HudStyle.Blue);
-        PauseGarage = HudStyle.WideButton(pauseCard, "Garage", "GARAGE", UiFactory.Center, new Vector2(0f, -160f), new Vector2(320f, 80f), HudStyle.Grey);
+        PauseRestart = HudStyle.WideButton(pauseCard, "Restart", "RESTART", UiFactory.Center, new Vector2(0f, 90f), new Vector2(320f, 76f), HudStyle.Blue);
+        PauseGarage = HudStyle.WideButton(pauseCard, "Garage", "GARAGE", UiFactory.Center, new Vector2(0f, 0f), new Vector2(320f, 76f), HudStyle.Grey);
 
-        // the video offer: one button on top of both panels, moved between them by the level
-        VideoPromo = UiFactory.Button(canvas, "VideoPromo", string.Empty, UiFactory.TopRight, new Vector2(-95f, -52f), new Vector2(170f, 76f), HudStyle.Purple);
+        // the video offer: one button on top of both panels, moved between them by the level; its places are
+        // taken in the centred 1280×800 reference frame the cards sit in, so a wide or narrow window never
+        // slides it over a card's buttons
+        var frame = UiFactory.Rect(canvas, "OfferFrame", UiFactory.Center, Vector2.Zero, new Vector2(1280f, 800f));
+        VideoPromo = UiFactory.Button(frame.Transform, "VideoPromo", string.Empty, UiFactory.TopRight, new Vector2(-95f, -52f), new Vector2(170f, 76f), HudStyle.Purple);
         UiFactory.Image(VideoPromo.Transform, "Play", UiFactory.MiddleLeft, new Vector2(36f, 0f), new Vector2(40f, 40f), HudStyle.Text, "Play").RaycastTarget = false;
         UiFactory.Label(VideoPromo.Transform, "Text", "FREE\nCOINS", UiFactory.MiddleLeft, new Vector2(108f, 0f), new Vector2(110f, 70f), 24f, HudStyle.Gold, TextAnchor.MiddleCenter, bold: true);
 
@@ -71,6 +78,8 @@ internal sealed class CareerPanels
 
     public GameObject Instruction { get; }
 
+    public UiRect InstructionCard { get; }
+
     public Label InstructionStage { get; }
 
     public Label InstructionName { get; }
@@ -80,6 +89,12 @@ internal sealed class CareerPanels
     public Button InstructionDrive { get; }
 
     public GameObject Pause { get; }
+
+    /// <summary>The pause card; its lower part carries the steering settings.</summary>
+    public Transform PauseCard { get; }
+
+    /// <summary>The pause card's rectangle (the camera keeps the car beside it).</summary>
+    public UiRect PauseCardRect { get; }
 
     public Button Resume { get; }
 

@@ -67,6 +67,9 @@ internal static class CareerRigs
             f.LookHeight = 1.1f;
             f.TurnSpeed = 4f;
             f.MoveSpeed = 12f;
+
+            // the track keeps the camera out: never under a platform or inside the road
+            f.CollisionMask = ~(TrackLayers.CarMask | (1 << TrackLayers.Volumes));
         });
         rig.AddComponent<MotionBlur>(m =>
         {

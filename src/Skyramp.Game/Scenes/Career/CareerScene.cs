@@ -6,6 +6,7 @@ using Skyramp.Engine.Storage;
 using Skyramp.Engine.UI;
 using Skyramp.Engine.Vehicles;
 using Skyramp.Game.Career;
+using Skyramp.Game.Frontend;
 using Skyramp.Game.Sound;
 using Skyramp.Game.Track;
 using Skyramp.Game.Tutorials;
@@ -14,6 +15,7 @@ using Skyramp.Game.Progress;
 using Skyramp.Game.Track.Building;
 using Skyramp.Game.Ui;
 using Skyramp.Game.Flow;
+using KestorPkg;
 
 namespace Skyramp.Game.Scenes.Career;
 
@@ -46,6 +48,7 @@ public static class CareerScene
         tutorialLayer.BuildIndicators(canvas, hud);
         var end = LevelEndPanel.Build(canvas);
         var panels = CareerPanels.Build(canvas);
+        PauseSettingsPanel.Build(panels.PauseCard, -150f, hud.Pad);
 
         var audio = Audio(world);
         Countdown(hud);
@@ -83,12 +86,16 @@ public static class CareerScene
             m.positionInEachLevel = starts;
             m.checkpointCollectedImage = hud.CheckpointNotice;
             m.keyCollectedImage = hud.KeyNotice;
+            m.cameraNotice = hud.CameraNotice;
+            m.cameraNoticeText = hud.CameraNoticeText;
             m.threeStarEarning = BaseEarning[0] + (serie * EarningStepPerSerie * 3);
             m.twoStarEarning = BaseEarning[1] + (serie * EarningStepPerSerie * 2);
             m.oneStarEarning = BaseEarning[2] + (serie * EarningStepPerSerie);
             m.starsParticles = stars.GameObject;
             m.nextButton = end.Next.GameObject;
             m.failText = end.FailText;
+            m.failReasonText = end.FailReason;
+            m.finishTimeText = end.FinishTime;
             m.completeText = end.CompleteText;
             m.levelCompletePanelTOPHeaderEarning = end.HeaderBalance;
             m.levelEarningTXT_GameComplete = end.Earning;
@@ -98,7 +105,22 @@ public static class CareerScene
             m.coinEffect = coins;
         });
 
+        hud.SpeedBox.AddComponent<Speedometer>(s =>
+        {
+            s.value = hud.SpeedValue;
+            s.car = () => career.rccCar;
+        });
+
+        new GameObject(world, "Framing").AddComponent<CareerFraming>(f =>
+        {
+            f.rig = () => career.CameraRig;
+            f.cards.Add((end.Root, end.Card));
+            f.cards.Add((panels.Pause, panels.PauseCardRect));
+            f.cards.Add((panels.Instruction, panels.InstructionCard));
+        });
+
         var tutorial = Tutorial(world, hud, tutorialLayer);
+        tutorial.holdStepsWhile = () => panels.Pause.ActiveInHierarchy || end.Root.ActiveInHierarchy;
         Wire(world, career, tutorial, hud, end, panels);
         Notices(hud, end);
         Instructions(panels, hud, storedStage, limits);
@@ -320,7 +342,14 @@ public static class CareerScene
         panels.Resume.OnClick.AddListener(career.resume);
         panels.PauseRestart.OnClick.AddListener(career.restart);
         panels.PauseGarage.OnClick.AddListener(career.mainMenu);
-        panels.VideoPromo.OnClick.AddListener(career.showVideo);
+        // the "FREE COINS" offer shows only while a rewarded video can play, and pays only for one watched to its end
+        var offer = career.GameObject.AddComponent<RewardedVideoOffer>(o => o.onReward = _ => career.videoWatched());
+        career.videoOfferReady = () => offer.CanOffer;
+        panels.VideoPromo.OnClick.AddListener(() =>
+        {
+            career.showVideo();
+            offer.Watch();
+        });
         end.Next.OnClick.AddListener(career.next);
         end.Restart.OnClick.AddListener(career.restart);
         end.Garage.OnClick.AddListener(career.mainMenu);

@@ -13,9 +13,11 @@ internal sealed class LevelEndPanel
 {
     private LevelEndPanel(Transform canvas)
     {
-        var dim = UiFactory.Panel(canvas, "LevelEnd", HudStyle.Dim);
+        // a light dim: the car and the track stay in sight beside the card
+        var dim = UiFactory.Panel(canvas, "LevelEnd", new Color(0.02f, 0.03f, 0.06f, 0.3f));
         Root = dim.GameObject;
         var card = HudStyle.CardAt(dim.Transform, "Card", new Vector2(0f, -10f), new Vector2(700f, 560f));
+        Card = card.GetComponent<UiRect>()!;
         var t = card.Transform;
 
         var header = UiFactory.Image(t, "Header", UiFactory.TopCenter, new Vector2(0f, -4f), new Vector2(706f, 80f), HudStyle.CardEdge, "Panel");
@@ -29,7 +31,13 @@ internal sealed class LevelEndPanel
         CompleteText = HudStyle.Title(t, "Complete", "LEVEL COMPLETE", UiFactory.TopCenter, new Vector2(0f, -132f), 640f, 54f, HudStyle.Gold).GameObject;
         FailText = HudStyle.Title(t, "Fail", "LEVEL FAILED", UiFactory.TopCenter, new Vector2(0f, -132f), 640f, 54f, HudStyle.Red).GameObject;
 
-        Stars = UiFactory.Rect(t, "Stars", UiFactory.TopCenter, new Vector2(0f, -232f), new Vector2(420f, 120f)).GameObject;
+        // under the title: the finish time of a clear, or why the level failed
+        FinishTime = HudStyle.Title(t, "FinishTime", "TIME --", UiFactory.TopCenter, new Vector2(0f, -182f), 640f, 30f, HudStyle.Text);
+        FailReason = HudStyle.Title(t, "FailReason", string.Empty, UiFactory.TopCenter, new Vector2(0f, -190f), 640f, 34f, HudStyle.Gold);
+        FinishTime.GameObject.SetActive(false);
+        FailReason.GameObject.SetActive(false);
+
+        Stars = UiFactory.Rect(t, "Stars", UiFactory.TopCenter, new Vector2(0f, -284f), new Vector2(420f, 120f)).GameObject;
         for (int i = 0; i < 3; i++)
         {
             float x = (i - 1) * 130f;
@@ -40,18 +48,24 @@ internal sealed class LevelEndPanel
             StarImages[i].RaycastTarget = false;
         }
 
-        UiFactory.Label(t, "EarningCaption", "EARNING", UiFactory.Center, new Vector2(-150f, -60f), new Vector2(260f, 40f), 26f, HudStyle.Muted, TextAnchor.MiddleCenter, bold: true);
-        Earning = UiFactory.Label(t, "Earning", "0", UiFactory.Center, new Vector2(-150f, -102f), new Vector2(260f, 56f), 48f, HudStyle.Gold, TextAnchor.MiddleCenter, bold: true);
+        UiFactory.Label(t, "EarningCaption", "EARNING", UiFactory.Center, new Vector2(-150f, -82f), new Vector2(260f, 40f), 26f, HudStyle.Muted, TextAnchor.MiddleCenter, bold: true);
+        Earning = UiFactory.Label(t, "Earning", "0", UiFactory.Center, new Vector2(-150f, -124f), new Vector2(260f, 56f), 48f, HudStyle.Gold, TextAnchor.MiddleCenter, bold: true);
         Earning.ShrinkToFit = true;
-        EarningCoinStart = UiFactory.Rect(t, "CoinStart", UiFactory.Center, new Vector2(-150f, -102f), new Vector2(44f, 44f));
-        UiFactory.Label(t, "BalanceCaption", "BALANCE", UiFactory.Center, new Vector2(150f, -60f), new Vector2(260f, 40f), 26f, HudStyle.Muted, TextAnchor.MiddleCenter, bold: true);
-        NetBalance = UiFactory.Label(t, "NetBalance", "0", UiFactory.Center, new Vector2(150f, -102f), new Vector2(260f, 56f), 48f, HudStyle.Text, TextAnchor.MiddleCenter, bold: true);
-
+        EarningCoinStart = UiFactory.Rect(t, "CoinStart", UiFactory.Center, new Vector2(-150f, -124f), new Vector2(44f, 44f));
+        UiFactory.Label(t, "BalanceCaption", "BALANCE", UiFactory.Center, new Vector2(150f, -82f), new Vector2(260f, 40f), 26f, HudStyle.Muted, TextAnchor.MiddleCenter, bold: true);
+        NetBalance = UiFactory.Label(t, "NetBalance", "0", UiFactory.Center, new Vector2(150f, -124f), new Vector2(260f, 56f), 48f, HudStyle.Text, TextAnchor.MiddleCenter, bold: true);
         NetBalance.ShrinkToFit = true;
 
-        Garage = HudStyle.WideButton(t, "Garage", "GARAGE", UiFactory.BottomCenter, new Vector2(-220f, 62f), new Vector2(200f, 76f), HudStyle.Grey);
-        Restart = HudStyle.WideButton(t, "Restart", "RESTART", UiFactory.BottomCenter, new Vector2(0f, 62f), new Vector2(200f, 76f), HudStyle.Blue);
-        Next = HudStyle.WideButton(t, "Next", "NEXT", UiFactory.BottomCenter, new Vector2(220f, 62f), new Vector2(200f, 76f), HudStyle.Green);
+        // the buttons sit in a centred row, so the fail end's two (no Next) stay centred
+        var row = UiFactory.Rect(t, "Buttons", UiFactory.BottomCenter, new Vector2(0f, 62f), new Vector2(660f, 76f));
+        row.GameObject.AddComponent<HorizontalLayoutGroup>(g =>
+        {
+            g.ChildAlignment = TextAnchor.MiddleCenter;
+            g.Spacing = 20f;
+        });
+        Garage = HudStyle.WideButton(row.Transform, "Garage", "GARAGE", UiFactory.Center, Vector2.Zero, new Vector2(200f, 76f), HudStyle.Grey);
+        Restart = HudStyle.WideButton(row.Transform, "Restart", "RESTART", UiFactory.Center, Vector2.Zero, new Vector2(200f, 76f), HudStyle.Blue);
+        Next = HudStyle.WideButton(row.Transform, "Next", "NEXT", UiFactory.Center, Vector2.Zero, new Vector2(200f, 76f), HudStyle.Green);
 
         // the focus goes to Next, or to Restart when Next is hidden after a failure
         Restart.DefaultFocus = true;
@@ -67,6 +81,8 @@ internal sealed class LevelEndPanel
 
     public GameObject Root { get; }
 
+    public UiRect Card { get; }
+
     public Label HeaderBalance { get; }
 
     public Label StageTitle { get; }
@@ -80,6 +96,10 @@ internal sealed class LevelEndPanel
     public GameObject CompleteText { get; }
 
     public GameObject FailText { get; }
+
+    public Label FinishTime { get; }
+
+    public Label FailReason { get; }
 
     public GameObject Stars { get; }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.UI;
+using Skyramp.Game.Tutorials;
 using Skyramp.Game.Ui;
 
 namespace Skyramp.Game.Scenes.Career;
@@ -36,18 +37,20 @@ internal sealed class TutorialOverlay
     /// <summary>Rings on the controls of the display and the Skip button, after the display is built.</summary>
     public void BuildIndicators(Transform canvas, CareerHud hud)
     {
-        Add("race", hud.Gas.GameObject, "Hold GAS to drive", above: true, shift: -100f);
-        Add("brake", hud.Brake.GameObject, "BRAKE slows down and reverses", above: true);
-        Add("left", hud.Left.GameObject, "Steer left", above: true, shift: 100f);
-        Add("right", hud.Right.GameObject, "Steer right", above: true);
-        Add("earning", hud.BalanceBox.GameObject, "Your coins", above: false);
-        Add("keys", hud.KeysBox.GameObject, "Keys open new series", above: false);
-        Add("respawn", hud.RespawnButton.GameObject, "Back to the last checkpoint", above: false, shift: -60f);
-        Add("time", hud.TimeBox.GameObject, "Reach the finish before zero", above: false);
-        Add("pause", hud.PauseButton.GameObject, "Pause the game", above: false, shift: 150f);
-        Add("nos", hud.Boost.GameObject, "NOS gives a burst of speed", above: true, shift: -100f);
+        Add("race", hud.Gas.GameObject, TutorialStep.RaceButton, above: true, shift: -130f);
+        Add("brake", hud.Brake.GameObject, TutorialStep.BrakeButton, above: true, shift: -180f);
+        Add("left", hud.Left.GameObject, TutorialStep.LeftButton, above: true, shift: 130f);
+        Add("right", hud.Right.GameObject, TutorialStep.RightButton, above: true, shift: -45f);
+        Add("earning", hud.BalanceBox.GameObject, TutorialStep.Earning, above: false, shift: 30f);
+        Add("keys", hud.KeysBox.GameObject, TutorialStep.Key, above: false);
+        Add("respawn", hud.RespawnButton.GameObject, TutorialStep.Respawn, above: false, shift: -125f);
+        Add("time", hud.TimeBox.GameObject, TutorialStep.Time, above: false);
+        Add("pause", hud.PauseButton.GameObject, TutorialStep.Pause, above: false, shift: 190f);
+        Add("nos", hud.Boost.GameObject, TutorialStep.Nos, above: true, shift: -130f);
 
-        SkipButton = HudStyle.WideButton(canvas, "Skip", "SKIP  (Tab)", UiFactory.TopCenter, new Vector2(0f, -150f), new Vector2(220f, 60f), HudStyle.Grey);
+        // Skip sits at the left, clear of every hint and of the car
+        SkipButton = HudStyle.WideButton(canvas, "Skip", TutorialTips.Skip, UiFactory.MiddleLeft, new Vector2(150f, 60f), new Vector2(260f, 60f), HudStyle.Grey);
+        SkipButton.GetComponentInChildren<Label>()!.ShrinkToFit = true;
         SkipButton.Navigable = false; // Tab or gamepad East; Enter stays for the hints
         Skip = SkipButton.GameObject;
         Skip.SetActive(false);
@@ -59,20 +62,26 @@ internal sealed class TutorialOverlay
         bar.RaycastTarget = false;
     }
 
-    private void Add(string key, GameObject control, string hint, bool above, float shift = 0f)
+    /// <summary>Width and height of a hint's box.</summary>
+    public static readonly Vector2 HintSize = new(470f, 74f);
+
+    private void Add(string key, GameObject control, TutorialStep step, bool above, float shift = 0f)
     {
         var rect = control.GetComponent<UiRect>()!;
         var size = rect.SizeDelta;
         bool round = MathF.Abs(size.X - size.Y) < 1f;
+
+        // the indicator holds a pulsing ring round the control and, steady beside it, the hint
+        var indicator = UiFactory.Rect(control.Transform, "Indicator", UiFactory.Center, Vector2.Zero, size).GameObject;
         Image ring;
         if (round)
         {
-            ring = UiFactory.Image(control.Transform, "Indicator", UiFactory.Center, Vector2.Zero, size + new Vector2(34f, 34f), HudStyle.Gold, "Ring");
+            ring = UiFactory.Image(indicator.Transform, "Ring", UiFactory.Center, Vector2.Zero, size + new Vector2(34f, 34f), HudStyle.Gold, "Ring");
         }
         else
         {
             // a gold frame around a rectangular control
-            ring = UiFactory.Image(control.Transform, "Indicator", UiFactory.Center, Vector2.Zero, size + new Vector2(22f, 22f), new Color(1f, 0.8f, 0.18f, 0f), "White");
+            ring = UiFactory.Image(indicator.Transform, "Ring", UiFactory.Center, Vector2.Zero, size + new Vector2(22f, 22f), new Color(1f, 0.8f, 0.18f, 0f), "White");
             var outer = size + new Vector2(22f, 22f);
             const float t = 6f;
             Bar(ring.Transform, new Vector2(0f, (outer.Y - t) / 2f), new Vector2(outer.X, t));
@@ -83,12 +92,18 @@ internal sealed class TutorialOverlay
 
         ring.RaycastTarget = false;
         ring.GameObject.AddComponent<HudPulse>(p => p.amount = round ? 0.08f : 0.04f);
-        float y = (above ? 1f : -1f) * ((size.Y / 2f) + 46f);
-        var tag = UiFactory.Image(ring.Transform, "Hint", UiFactory.Center, new Vector2(shift, y), new Vector2(360f, 52f), HudStyle.Pill, "Panel");
+        float y = (above ? 1f : -1f) * ((size.Y / 2f) + (HintSize.Y / 2f) + 22f);
+        var tag = UiFactory.Image(indicator.Transform, "Hint", UiFactory.Center, new Vector2(shift, y), HintSize, HudStyle.Pill, "Panel");
         tag.RaycastTarget = false;
-        var label = UiFactory.Label(tag.Transform, "Text", hint, UiFactory.Center, Vector2.Zero, new Vector2(350f, 50f), 24f, HudStyle.Gold, TextAnchor.MiddleCenter, bold: true);
+        var label = UiFactory.Label(tag.Transform, "Text", TutorialTips.For(step), UiFactory.Center, Vector2.Zero, HintSize - new Vector2(16f, 6f), 22f, HudStyle.Gold, TextAnchor.MiddleCenter, bold: true);
+        label.WordWrap = false;
         label.ShrinkToFit = true;
-        ring.GameObject.SetActive(false);
-        Indicators[key] = ring.GameObject;
+        tag.GameObject.AddComponent<TutorialTip>(t =>
+        {
+            t.step = step;
+            t.label = label;
+        });
+        indicator.SetActive(false);
+        Indicators[key] = indicator;
     }
 }

@@ -132,7 +132,7 @@ public static class GameoverScene
 
         collect.OnClick.AddListener(panel.CollectCoins);
         video.OnClick.AddListener(panel.ShowVideoAd);
-        levels.OnClick.AddListener(SceneFlow.ToParkingSelection);
+        levels.OnClick.AddListener(SceneFlow.ToVehicleSelection);
         next.OnClick.AddListener(() =>
         {
             panel.NextLvl(nextCaption);
@@ -142,7 +142,7 @@ public static class GameoverScene
         {
             if (panel.isRewardGiven)
             {
-                SceneFlow.ToParkingSelection();
+                SceneFlow.ToVehicleSelection();
             }
         });
 

@@ -1,25 +1,20 @@
 using System.Numerics;
 using Skyramp.Engine.Audio;
 using Skyramp.Engine.Core;
-using Skyramp.Engine.Physics;
-using Skyramp.Engine.Rendering;
-using Skyramp.Engine.Scenes;
-using Skyramp.Engine.Storage;
 using Skyramp.Engine.UI;
-using Skyramp.Engine.Vehicles;
-using Skyramp.Game.Cars;
-using Skyramp.Game.Effects.Props;
+using Skyramp.Game.Flow;
+using Skyramp.Game.Garage;
 using Skyramp.Game.Progress;
 using Skyramp.Game.Sound;
 using Skyramp.Game.Ui;
-using Skyramp.Game.Flow;
 
 namespace Skyramp.Game.Scenes.Garage;
 
 /// <summary>
-/// A plain garage: the chosen car turning on a stand, arrows to pick another, and the 28 career stages by
-/// series and level with their best stars. Picking a stage leaves the series, level, stage and car in the
-/// store and opens the career scene. It is the first screen: QUIT or back asks whether to exit the game.
+/// The garage: the cars on the stand and the chain of panels before a career stage — the vehicle panel
+/// (browse, buy, fly, on to upgrades and cosmetics), the hub, the cosmetic categories and their panels, the
+/// upgrade panel, then the mode, series and level panels, Race into scene "0". The header shows the
+/// balance and the keys; the not-enough notice, the loading cover and the exit question lie over everything.
 /// </summary>
 public static class GarageScene
 {
@@ -27,124 +22,147 @@ public static class GarageScene
 
     public static void Build(World world)
     {
-        Showroom(world);
-        var cars = Cars(world);
+        GarageShowroom.Room(world);
+        var cars = GarageShowroom.Cars(world);
+        var (cameras, orbit, orbitMouse, pivot) = GarageShowroom.Camera(world);
+        Audio(world);
+
         var canvas = UiFactory.Canvas(world, "Canvas", 10).Transform;
-        var garage = new GameObject(world, "Garage").AddComponent<PlainGarage>(g => g.cars = cars);
+        var (header, title, balance, keys) = Header(canvas);
+        var footer = Footer(canvas);
 
-        // top bar
-        UiFactory.Image(canvas, "TopBar", UiFactory.TopCenter, new Vector2(0f, -44f), new Vector2(1280f, 88f), HudStyle.Pill, "White").RaycastTarget = false;
-        var quit = HudStyle.WideButton(canvas, "Quit", "QUIT", UiFactory.TopLeft, new Vector2(92f, -44f), new Vector2(140f, 56f), HudStyle.Grey);
-        HudStyle.Title(canvas, "Title", "GARAGE", UiFactory.TopLeft, new Vector2(320f, -44f), 260f, 44f, HudStyle.Text);
-        var (_, balance) = HudStyle.IconPill(canvas, "Balance", UiFactory.TopRight, new Vector2(-360f, -44f), new Vector2(230f, 60f), "Coin", HudStyle.Gold, "0");
-        var (_, keys) = HudStyle.IconPill(canvas, "Keys", UiFactory.TopRight, new Vector2(-150f, -44f), new Vector2(160f, 60f), "Key", HudStyle.Cyan, "0");
-        garage.balance = balance;
-        garage.keys = keys;
-
-        // car choice, under the car on the left
-        var carBar = UiFactory.Image(canvas, "CarChoice", UiFactory.BottomLeft, new Vector2(310f, 130f), new Vector2(460f, 96f), HudStyle.Pill, "Panel");
-        garage.carName = HudStyle.Title(carBar.Transform, "Name", "", UiFactory.Center, new Vector2(0f, 12f), 300f, 36f, HudStyle.Text);
-        garage.carInfo = UiFactory.Label(carBar.Transform, "Info", "", UiFactory.Center, new Vector2(0f, -26f), new Vector2(300f, 30f), 22f, HudStyle.Muted);
-        var prev = HudStyle.RoundButton(carBar.Transform, "Previous", UiFactory.MiddleLeft, new Vector2(44f, 0f), 72f, HudStyle.Blue, "Arrow", 180f);
-        var next = HudStyle.RoundButton(carBar.Transform, "NextCar", UiFactory.MiddleRight, new Vector2(-44f, 0f), 72f, HudStyle.Blue, "Arrow");
-        prev.OnClick.AddListener(garage.PreviousCar);
-        next.OnClick.AddListener(garage.NextCar);
-        var play = HudStyle.WideButton(canvas, "Continue", "CONTINUE", UiFactory.BottomLeft, new Vector2(310f, 48f), new Vector2(300f, 70f), HudStyle.Green);
-        play.OnClick.AddListener(garage.Continue);
-        play.DefaultFocus = true;
-
-        // the career grid on the right
-        var grid = UiFactory.Image(canvas, "Career", UiFactory.MiddleRight, new Vector2(-330f, -40f), new Vector2(620f, 680f), HudStyle.Card, "Panel");
-        HudStyle.Title(grid.Transform, "Heading", "CAREER", UiFactory.TopCenter, new Vector2(0f, -34f), 560f, 34f, HudStyle.Gold);
-        for (int s = 0; s < CareerRules.SeriesCount; s++)
+        var vehicles = GarageVehiclePanel.Build(canvas, cars, pivot, (orbit, orbitMouse));
+        var hub = GarageStylePanels.Hub(canvas);
+        var customize = GarageStylePanels.Categories(canvas);
+        var categoryPanels = new GameObject?[8];
+        foreach (var category in Cars.CarParts.Categories)
         {
-            float y = -96f - (s * 82f);
-            var label = UiFactory.Label(grid.Transform, "Serie" + s, $"SERIES {s + 1}", UiFactory.TopLeft, new Vector2(84f, y), new Vector2(140f, 40f), 24f, HudStyle.Text, TextAnchor.MiddleLeft, bold: true);
-            var lockIcon = UiFactory.Image(grid.Transform, "Lock" + s, UiFactory.TopLeft, new Vector2(176f, y), new Vector2(26f, 26f), HudStyle.Muted, "Lock");
-            lockIcon.RaycastTarget = false;
-            garage.serieLabels.Add(label);
-            garage.serieLocks.Add(lockIcon.GameObject);
-            for (int l = 0; l < CareerRules.LevelsPerSerie; l++)
-            {
-                int stage = CareerRules.StageOf(s, l);
-                var button = UiFactory.Button(grid.Transform, "Stage" + stage, string.Empty, UiFactory.TopLeft, new Vector2(244f + (l * 106f), y), new Vector2(96f, 70f), HudStyle.Blue);
-                UiFactory.Label(button.Transform, "Number", (stage + 1).ToString(), UiFactory.Center, new Vector2(0f, 10f), new Vector2(90f, 36f), 28f, HudStyle.Text, TextAnchor.MiddleCenter, bold: true);
-                var stars = new Image[3];
-                for (int k = 0; k < 3; k++)
-                {
-                    stars[k] = UiFactory.Image(button.Transform, "Star" + k, UiFactory.Center, new Vector2((k - 1) * 24f, -20f), new Vector2(22f, 22f), HudStyle.Gold, "Star");
-                    stars[k].RaycastTarget = false;
-                }
+            categoryPanels[(int)category] = Cars.CarParts.IsSwatches(category)
+                ? GarageStylePanels.Swatches(canvas, category).GameObject
+                : GarageStylePanels.Parts(canvas, category).GameObject;
+        }
 
-                garage.stageButtons.Add(button);
-                garage.stageStars.Add(stars);
-                button.OnClick.AddListener(() => garage.Play(stage));
+        var upgrades = GarageUpgradePanel.Build(canvas);
+        var modes = GarageCareerPanels.Modes(canvas);
+        var series = GarageCareerPanels.Series(canvas);
+        var loading = Loading(canvas);
+        var levels = GarageCareerPanels.Levels(canvas, loading);
+
+        var (notEnough, notEnoughCard) = GarageWidgets.Modal(canvas, "Not Enough Coins", "NOT ENOUGH COINS", "Clear career stages to earn more coins.", new Vector2(560f, 280f));
+        var ok = HudStyle.WideButton(notEnoughCard, "Ok", "OK", UiFactory.BottomCenter, new Vector2(0f, 56f), new Vector2(200f, 64f), HudStyle.Green);
+        ok.DefaultFocus = true;
+        var exit = ExitDialog.Build(canvas);
+        loading.Transform.SetAsLastSibling();
+
+        var ui = canvas.GameObject.AddComponent<UIManager>(u =>
+        {
+            u.selectVehiclePanel = vehicles.GameObject;
+            u.upgradePlusCustomizationPanel = hub.GameObject;
+            u.customizePanel = customize.GameObject;
+            u.upgradPanel = upgrades.GameObject;
+            u.selectModePanel = modes.GameObject;
+            u.seriesPanel = series.GameObject;
+            u.levelPanel = levels.GameObject;
+            u.categoryPanels = categoryPanels;
+            u.notEnoughPanel = notEnough;
+            u.loadingPanel = loading;
+            u.header = header;
+            u.footer = footer;
+            u.earning = balance;
+            u.keys = keys;
+            u.title = title;
+        });
+        ok.OnClick.AddListener(ui.HideNotEnough);
+        notEnough.AddComponent<BackHandler>().OnBack.AddListener(ui.HideNotEnough);
+        vehicles.exitPanel = exit.Root;
+
+        var parts = new List<PartSelection>();
+        var swatches = new List<SwatchSelection>();
+        foreach (var panel in categoryPanels)
+        {
+            if (panel?.GetComponent<PartSelection>() is { } p)
+            {
+                parts.Add(p);
+            }
+            else if (panel?.GetComponent<SwatchSelection>() is { } s)
+            {
+                swatches.Add(s);
             }
         }
 
+        new GameObject(world, "Garage Keys").AddComponent<GarageKeys>(k =>
+        {
+            k.vehicles = vehicles;
+            k.parts = parts;
+            k.swatches = swatches;
+            k.modals = new List<GameObject> { notEnough, exit.Root };
+        });
+    }
+
+    private static (CanvasGroup Group, Label Title, Label Balance, Label Keys) Header(Transform canvas)
+    {
+        var bar = UiFactory.Image(canvas, "Header", UiFactory.TopCenter, new Vector2(0f, -44f), new Vector2(1280f, 88f), HudStyle.Pill, "White");
+        bar.RaycastTarget = false;
+        bar.GetComponent<UiRect>()!.AnchorMin = new Vector2(0f, 1f);
+        bar.GetComponent<UiRect>()!.AnchorMax = new Vector2(1f, 1f);
+        bar.GetComponent<UiRect>()!.SizeDelta = new Vector2(0f, 88f);
+        var group = bar.GameObject.AddComponent<CanvasGroup>();
+        var title = HudStyle.Title(bar.Transform, "Title", "GARAGE", UiFactory.TopLeft, new Vector2(500f, -44f), 360f, 40f, HudStyle.Text);
+        title.ShrinkToFit = true;
+        var (_, balance) = HudStyle.IconPill(bar.Transform, "Balance", UiFactory.TopRight, new Vector2(-370f, -44f), new Vector2(250f, 60f), "Coin", HudStyle.Gold, "0");
+        var (_, keys) = HudStyle.IconPill(bar.Transform, "Keys", UiFactory.TopRight, new Vector2(-150f, -44f), new Vector2(160f, 60f), "Key", HudStyle.Cyan, "0");
+        return (group, title, balance, keys);
+    }
+
+    private static CanvasGroup Footer(Transform canvas)
+    {
+        var bar = UiFactory.Rect(canvas, "Footer", UiFactory.BottomCenter, new Vector2(0f, 12f), new Vector2(1280f, 24f));
+        var group = bar.GameObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        UiFactory.Label(bar.Transform, "Hint", "Arrows: choose    Left / Right, shoulders: browse    Enter: press    Esc: back", UiFactory.Center, Vector2.Zero, new Vector2(1100f, 22f), 16f, HudStyle.Muted);
+        return group;
+    }
+
+    private static GameObject Loading(Transform canvas)
+    {
         var loading = UiFactory.Panel(canvas, "Loading", new Color(0.04f, 0.06f, 0.12f, 1f));
         HudStyle.Title(loading.Transform, "Title", "LOADING", UiFactory.Center, new Vector2(0f, 20f), 600f, 56f, HudStyle.Text);
         loading.GameObject.SetActive(false);
-        garage.loadingPanel = loading.GameObject;
+        return loading.GameObject;
+    }
 
-        // the first screen: back (Esc, gamepad East or Back) and QUIT ask before the game closes
-        var exit = ExitDialog.Build(canvas);
-        quit.OnClick.AddListener(exit.Open);
-        canvas.GameObject.AddComponent<BackHandler>().OnBack.AddListener(exit.Open);
-
+    /// <summary>The click of the interface and the garage's effects.</summary>
+    private static void Audio(World world)
+    {
         var click = new GameObject(world, "Audio Manager");
         var source = click.AddComponent<AudioSource>(a => a.Clip = GameAudio.Clip(ClipSynth.Click));
         click.AddComponent<AudioManager>(m => m.soundAudioSource = source);
-    }
 
-    private static void Showroom(World world)
-    {
-        var sky = world.GetService<RenderSettings>();
-        sky.Fog = true;
-        sky.FogDensity = 0.02f;
-        sky.FogColor = Color.FromHex("1C2640");
-        sky.SkyHorizonColor = Color.FromHex("2A3A66");
-        sky.SkyTopColor = Color.FromHex("0E1426");
-        sky.AmbientColor = Color.FromHex("8A96C0");
-        sky.AmbientIntensity = 0.85f;
-
-        var camera = new GameObject(world, "Main Camera") { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(3.6f, 3.1f, -8.4f);
-        camera.Transform.LookAt(new Vector3(3.1f, 0.8f, 0f));
-        camera.AddComponent<Camera>(c =>
+        var effects = new GameObject(world, "Garage Sounds");
+        var player = effects.AddComponent<AudioSource>(a => a.Volume = 0.8f);
+        var clips = new AudioClip?[Enum.GetValues<GarageSound>().Length];
+        clips[(int)GarageSound.SpoilerChange] = GarageSynth.Blip("spoiler", 520f, 780f);
+        clips[(int)GarageSound.FrontBumperChange] = GarageSynth.Blip("front bumper", 440f, 660f);
+        clips[(int)GarageSound.RearBumperChange] = GarageSynth.Blip("rear bumper", 400f, 600f);
+        clips[(int)GarageSound.ScoopChange] = GarageSynth.Blip("roof scoop", 600f, 900f);
+        clips[(int)GarageSound.SidePanelChange] = GarageSynth.Blip("side panel", 480f, 720f);
+        clips[(int)GarageSound.NeonChange] = GarageSynth.Zap;
+        clips[(int)GarageSound.ColorChange] = GarageSynth.Spray;
+        clips[(int)GarageSound.ColorEquip] = GarageSynth.Clunk;
+        clips[(int)GarageSound.TyreChange] = GarageSynth.Thunk;
+        clips[(int)GarageSound.Back] = GarageSynth.Back;
+        clips[(int)GarageSound.Buy] = GarageSynth.Chime;
+        clips[(int)GarageSound.Equip] = GarageSynth.Clunk;
+        clips[(int)GarageSound.EngineUpgrade] = GarageSynth.Rev("engine rev", 70f);
+        clips[(int)GarageSound.TransmissionUpgrade] = GarageSynth.Rev("gear rev", 95f);
+        clips[(int)GarageSound.TurboUpgrade] = GarageSynth.Rev("turbo rev", 140f);
+        clips[(int)GarageSound.TyreUpgrade] = GarageSynth.Rev("tyre rev", 60f);
+        clips[(int)GarageSound.SuspensionUpgrade] = GarageSynth.Rev("suspension rev", 80f);
+        clips[(int)GarageSound.NitroUpgrade] = GarageSynth.Rev("nitro rev", 180f);
+        effects.AddComponent<VehicleSelectionAudioManager>(v =>
         {
-            c.FieldOfView = 50f;
-            c.IsMain = true;
+            v.source = player;
+            v.clips = clips;
         });
-
-        var sun = new GameObject(world, "Key Light");
-        sun.Transform.Rotation = Mathx.Euler(48f, -30f, 0f);
-        sun.AddComponent<Light>(l =>
-        {
-            l.Color = Color.FromHex("FFF1DC");
-            l.Intensity = 1.1f;
-        });
-
-        MeshRenderer.Create(world, "Floor", MeshFactory.Plane(120f, 120f, 1), new Material("floor", Color.FromHex("2B3350")) { Texture = "checker", TextureScale = new Vector2(30f, 30f) }, new Vector3(0f, 0f, 0f));
-        MeshRenderer.Create(world, "Stand", MeshFactory.Cylinder(3.4f, 0.25f, 40), new Material("stand", Color.FromHex("4A5A8A")), new Vector3(0f, 0.12f, 0f));
-        MeshRenderer.Create(world, "Stand Rim", MeshFactory.Torus(3.45f, 0.08f, 40, 6, MeshAxis.Y), new Material("rim", Color.FromHex("5CE1E6")) { Emission = Color.FromHex("2A8A90") }, new Vector3(0f, 0.25f, 0f));
-    }
-
-    /// <summary>Every car of the line-up on the stand, held still; only the chosen one is shown.</summary>
-    private static List<GameObject> Cars(World world)
-    {
-        var list = new List<GameObject>();
-        for (int c = 0; c < CarLineup.Count; c++)
-        {
-            var car = CarBuilder.Build(world, c, new Vector3(0f, 0.25f, 0f), Mathx.Euler(0f, 140f, 0f));
-            car.CanControl = false;
-            var body = car.GetComponent<Rigidbody>()!;
-            body.IsKinematic = true;
-            car.GameObject.AddComponent<Turntable>();
-            car.GameObject.SetActive(false);
-            list.Add(car.GameObject);
-        }
-
-        return list;
     }
 }

@@ -180,7 +180,7 @@ public static class ParkingScene
         hud.Reverse.OnClick.AddListener(() => ui.GearHandler(1));
         hud.Map.OnClick.AddListener(input.ToggleMap);
         hud.Restart.OnClick.AddListener(game.Restart);
-        hud.Levels.OnClick.AddListener(SceneFlow.ToParkingSelection);
+        hud.Levels.OnClick.AddListener(SceneFlow.ToVehicleSelection);
 
         panels.Close.OnClick.AddListener(revive.Fail);
         panels.Revive.AddComponent<BackHandler>().OnBack.AddListener(() =>
@@ -192,7 +192,7 @@ public static class ParkingScene
         });
         panels.Resume.OnClick.AddListener(input.Resume);
         panels.PauseRestart.OnClick.AddListener(game.Restart);
-        panels.PauseLevels.OnClick.AddListener(SceneFlow.ToParkingSelection);
+        panels.PauseLevels.OnClick.AddListener(SceneFlow.ToVehicleSelection);
         panels.Pause.AddComponent<BackHandler>().OnBack.AddListener(input.Resume);
     }
 

@@ -139,6 +139,7 @@ public sealed class TestTrackDriver : Component
         body.Rotation = Quaternion.Identity;
         Car.ChangeGear(0);
         Car.CanControl = true;
+        FollowRig?.Snap();
     }
 
     private static readonly string[] SpeedTexts = new string[701];

@@ -130,6 +130,7 @@ public static class TestTrackScene
             r.Height = 2.6f;
             r.MoveSpeed = 9f;
             r.TurnSpeed = 4f;
+            r.CollisionMask = ~0; // the probe passes through the car itself
         });
         var chase = camera.AddComponent<ChaseCamera>(c =>
         {

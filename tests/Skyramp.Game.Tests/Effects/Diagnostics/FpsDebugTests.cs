@@ -84,4 +84,21 @@ public class FpsDebugTests
         w.Frame();
         Assert.True(FPSDebug.show_);
     }
+
+    [Fact]
+    public void A_hidden_overlay_makes_no_lines_and_shows_fresh_ones_as_soon_as_F3_brings_it_back()
+    {
+        using var w = new TestWorld();
+        var fps = w.Create("fps").AddComponent<FPSDebug>(f => f.startShown = false);
+        w.Frames(100, 0.02);
+        Assert.False(FPSDebug.show_);
+        Assert.Equal(string.Empty, fps.fps_s);
+
+        w.Input.Hold(Key.F3);
+        w.Frame(0.025);
+        w.Input.Release(Key.F3);
+        Assert.True(FPSDebug.show_);
+        Assert.Equal("25 msf\n(40 FPS)", fps.fps_s);
+        Assert.Equal(fps.fps_s, fps.textField!.Text);
+    }
 }

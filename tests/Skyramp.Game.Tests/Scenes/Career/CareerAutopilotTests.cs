@@ -1,77 +1,135 @@
 using Skyramp.Engine.Core;
+using Skyramp.Engine.Input;
+using Skyramp.Engine.Storage;
+using Skyramp.Engine.Timing;
 using Xunit.Abstractions;
 using Skyramp.Game.Career;
+using Skyramp.Game.Cars;
+using Skyramp.Game.Progress;
 using Skyramp.Game.Scenes;
 using Skyramp.Game.Scenes.Career;
-using Skyramp.Game.Tests.Career;
 using Skyramp.Game.Track;
 using Skyramp.Game.Track.Building;
 
 namespace Skyramp.Game.Tests.Scenes.Career;
 
-/// <summary>The autopilot plays every stage in the real career scene, with its own car, handler, countdown and results.</summary>
+/// <summary>
+/// The autopilot plays every stage in the real career scene, with its own car, handler, countdown and results:
+/// every car of the line-up, with no upgrade and with every upgrade at level 10 (stored before the scene
+/// builds the cars, as the garage leaves them). The 28 stages of one car run side by side, each in a world
+/// of its own on its own thread with its own store.
+/// </summary>
 public class CareerAutopilotTests(ITestOutputHelper output)
 {
-    /// <summary>Every stage with the first car, and every stage once more with one of the other cars in turn.</summary>
-    public static TheoryData<int, int> StagesAndCars()
+    private const double Step = 1 / 50.0;
+
+    public static TheoryData<int, int> CarsAndLevels()
     {
         var data = new TheoryData<int, int>();
-        for (int n = 0; n < StageCatalog.StageCount; n++)
+        for (int car = 0; car < CarLineup.Count; car++)
         {
-            data.Add(n, 0);
-            data.Add(n, 1 + (n % 6));
+            data.Add(car, 0);
+            data.Add(car, UpgradeLevels.Max);
         }
 
         return data;
     }
 
     [Theory]
-    [MemberData(nameof(StagesAndCars))]
-    public void Every_stage_is_cleared_in_the_career_scene_inside_its_time_limit(int stage, int car)
+    [MemberData(nameof(CarsAndLevels))]
+    public void Every_stage_is_cleared_in_the_career_scene_inside_its_time_limit(int car, int upgrades)
     {
-        using var w = new CareerWorld();
-        GameScenes.RegisterAll(w.World);
-        w.Store.SetInt("Tutorial", 1);
-        w.Store.SetInt("Mode", 2);
-        w.Store.SetInt("SelectedLevel", stage);
-        w.Store.SetInt("SelectedSerie", stage / 4);
-        w.Store.SetInt("Level", stage % 4);
-        w.Store.SetInt("SelectedVehicleIndex", car);
-        w.World.Scenes.LoadNow("0");
-        w.Frame(1 / 50.0);
-        var career = CareerMode.instance!;
-        Assert.Equal(stage, career.currentLevel);
-        Assert.Equal(car, career.carIndex);
-        career.cancelInstructionPanel();
-        var built = career.track!.GetComponentInChildren<StageTrack>()!.built!;
-        var pilot = new GameObject(w.World, "Autopilot").AddComponent<Autopilot>(a =>
-        {
-            a.car = career.rccCar;
-            a.path = built.Path;
-        });
-        double limit = built.TimeLimitMinutes * 60.0;
+        _ = CareerStages.Catalog; // read the stage files once, before the threads start
+        var runs = new Run[StageCatalog.StageCount];
+        Parallel.For(0, runs.Length, stage => runs[stage] = Play(stage, car, upgrades));
 
-        double t = 0;
-        int respawns = career.reSpawnCount;
-        var lost = new List<string>();
-        while (t < limit + 30.0 && w.Store.GetInt("ClearedLevels") == 0 && !career.failText!.ActiveInHierarchy)
+        foreach (var run in runs)
         {
-            int before = pilot.Index;
-            w.Frame(1 / 50.0);
-            t += 1 / 50.0;
-            if (career.reSpawnCount != respawns)
-            {
-                respawns = career.reSpawnCount;
-                lost.Add($"piece {built.Path.Points[before].PieceIndex} ({built.Definition.Pieces[built.Path.Points[before].PieceIndex].Type})");
-            }
+            output.WriteLine(run.Report);
         }
 
-        var timer = career.timeText!.GetComponent<CountdownTimer>()!;
-        float left = timer.RemainingWholeSeconds;
-        output.WriteLine($"stage {stage}, car {car}: cleared {w.Store.GetInt("ClearedLevels")}, {left:0} s of {limit:0} s left, stars {w.Store.GetInt($"StarsLevel{stage}")}, earning {w.Store.GetInt("TotalEarning")} (level {w.Store.GetInt($"EarningLevel{stage}")}), respawns left {career.reSpawnCount}, line point {pilot.Index}/{built.Path.Points.Count}; respawned after {string.Join(", ", lost)}");
-        Assert.Equal(1, w.Store.GetInt("ClearedLevels"));
-        Assert.Equal(1, w.Store.GetInt($"Serie{stage / 4}SelectedLevel{stage % 4}"));
-        Assert.True(left > 0f, $"stage {stage}: the countdown ran out");
-        Assert.InRange(w.Store.GetInt($"StarsLevel{stage}"), 1, 3);
+        var wanted = CarTuning.For(car, UpgradeLevels.Uniform(upgrades));
+        foreach (var run in runs)
+        {
+            Assert.True(run.Torque == wanted.EngineTorque && run.Grip == wanted.Grip, $"stage {run.Stage}: the car drove on torque {run.Torque}, grip {run.Grip}, not its upgraded {wanted.EngineTorque}, {wanted.Grip}");
+            Assert.True(run.Cleared, run.Report);
+        }
     }
+
+    private static Run Play(int stage, int car, int upgrades)
+    {
+        var store = new InMemoryKeyValueStore();
+        SaveStore.UseOnThisThread(store);
+        try
+        {
+            store.SetInt("Tutorial", 1);
+            store.SetInt("Mode", 2);
+            store.SetInt("SelectedLevel", stage);
+            store.SetInt("SelectedSerie", stage / 4);
+            store.SetInt("Level", stage % 4);
+            store.SetInt("SelectedVehicleIndex", car);
+            foreach (var kind in Enum.GetValues<UpgradeCategory>())
+            {
+                store.SetInt(StoreKeys.UpgradeLevel(car, kind), upgrades);
+            }
+
+            var clock = new ManualClock();
+            using var world = new World(clock, new ScriptedInput()) { RethrowHookExceptions = true };
+            GameScenes.RegisterAll(world);
+            world.Scenes.Register("Garage", static _ => { });
+            world.Scenes.LoadNow(CareerScene.Name);
+            Frame(world, clock);
+            var career = CareerMode.instance!;
+            if (career.currentLevel != stage || career.carIndex != car || career.rccCar is null)
+            {
+                return new Run(stage, false, 0f, 0f, $"stage {stage}: the scene played stage {career.currentLevel} with car {career.carIndex}");
+            }
+
+            career.cancelInstructionPanel();
+            var built = career.track!.GetComponentInChildren<StageTrack>()!.built!;
+            var pilot = new GameObject(world, "Autopilot").AddComponent<Autopilot>(a =>
+            {
+                a.car = career.rccCar;
+                a.path = built.Path;
+            });
+            double limit = built.TimeLimitMinutes * 60.0;
+
+            double t = 0;
+            int respawns = career.reSpawnCount;
+            var lost = new List<string>();
+            while (t < limit + 30.0 && store.GetInt("ClearedLevels") == 0 && !career.failText!.ActiveInHierarchy)
+            {
+                int before = pilot.Index;
+                Frame(world, clock);
+                t += Step;
+                if (career.reSpawnCount != respawns)
+                {
+                    respawns = career.reSpawnCount;
+                    lost.Add($"piece {built.Path.Points[before].PieceIndex} ({built.Definition.Pieces[built.Path.Points[before].PieceIndex].Type})");
+                }
+            }
+
+            float left = career.timeText!.GetComponent<CountdownTimer>()!.RemainingWholeSeconds;
+            int stars = store.GetInt($"StarsLevel{stage}");
+            bool cleared = store.GetInt("ClearedLevels") == 1
+                && store.GetInt($"Serie{stage / 4}SelectedLevel{stage % 4}") == 1
+                && left > 0f
+                && stars is >= 1 and <= 3;
+            string report = $"stage {stage}, car {car}, upgrades {upgrades}: cleared {store.GetInt("ClearedLevels")}, {left:0} s of {limit:0} s left, stars {stars}, " +
+                $"earning {store.GetInt("TotalEarning")}, respawns left {career.reSpawnCount}, line point {pilot.Index}/{built.Path.Points.Count}; respawned after {string.Join(", ", lost)}";
+            return new Run(stage, cleared, career.rccCar.EngineTorque, career.rccCar.Wheels[0].Grip, report);
+        }
+        finally
+        {
+            SaveStore.UseOnThisThread(null);
+        }
+    }
+
+    private static void Frame(World world, ManualClock clock)
+    {
+        clock.Advance(Step);
+        world.RunFrame();
+    }
+
+    private sealed record Run(int Stage, bool Cleared, float Torque, float Grip, string Report);
 }

@@ -15,9 +15,9 @@ namespace Skyramp.Game.Tests.Scenes.Career;
 public class CareerPlayTests
 {
     /// <summary>Loads scene "0" on <paramref name="stage"/> with the tutorial done; the instruction panel is still up.</summary>
-    internal static CareerWorld Load(int stage, Action<CareerWorld>? store = null)
+    internal static CareerWorld Load(int stage, Action<CareerWorld>? store = null, Skyramp.Engine.Storage.InMemoryKeyValueStore? from = null)
     {
-        var w = new CareerWorld();
+        var w = new CareerWorld(from);
         GameScenes.RegisterAll(w.World);
         w.Store.SetInt("Tutorial", 1);
         w.Store.SetInt("Mode", 2);
@@ -123,7 +123,7 @@ public class CareerPlayTests
             }
 
             w.Store.SetInt("ClearedLevels", 3);
-            Skyramp.Game.Progress.CareerProgress.StartCareer(0, car: 0);
+            Skyramp.Game.Progress.CareerProgress.StartCareer(0);
         });
 
         int[] played = { 0, 3, 4 };

@@ -152,26 +152,130 @@ public class CareerSceneTests
     }
 
     [Fact]
-    public void The_garage_leaves_the_choice_in_the_store_and_opens_the_career()
+    public void The_speedometer_shows_the_driven_cars_speed_while_the_controls_are_up()
     {
-        using var w = new CareerWorld();
-        GameScenes.RegisterAll(w.World);
-        w.World.Scenes.LoadNow(GarageScene.Name);
-        w.Frame();
-        var garage = Skyramp.Engine.Core.GameObject.Find("Garage")!.GetComponent<PlainGarage>()!;
-        garage.NextCar();
-        garage.NextCar();
-        garage.stageButtons[9].Click();
-        w.Frame();
-        w.Frame();
+        using var w = Load(w =>
+        {
+            w.Store.SetInt("Tutorial", 1);
+            w.Store.SetInt("SelectedVehicleIndex", 4);
+        });
+        var career = CareerMode.instance!;
+        var speed = w.World.FindAll<Skyramp.Game.Ui.Speedometer>(includeInactive: true).Single();
+        Assert.False(speed.GameObject.ActiveInHierarchy, "no speedometer before DRIVE");
 
-        Assert.Equal(CareerScene.Name, w.World.Scenes.ActiveSceneName);
-        Assert.Equal(2, w.Store.GetInt("SelectedSerie"));
-        Assert.Equal(1, w.Store.GetInt("Level"));
-        Assert.Equal(9, w.Store.GetInt("SelectedLevel"));
-        Assert.Equal(2, w.Store.GetInt("SelectedVehicleIndex"));
-        Assert.Equal(2, w.Store.GetInt("Mode"));
-        Assert.Equal(9, CareerMode.instance!.currentLevel);
-        Assert.Equal(2, CareerMode.instance.carIndex);
+        career.cancelInstructionPanel();
+        w.Input.Hold(Key.W);
+        foreach (double seconds in new[] { 1.0, 2.0 })
+        {
+            w.Run(seconds);
+            int kmh = (int)MathF.Round(MathF.Abs(career.rccCar!.Speed));
+            Assert.InRange(kmh, 15, 250);
+            Assert.Equal(kmh.ToString(), speed.value!.Text);
+        }
+
+        w.Input.Release(Key.W);
+        w.Input.Hold(Key.S);
+        w.Run(6);
+        Assert.Equal(((int)MathF.Round(MathF.Abs(career.rccCar!.Speed))).ToString(), speed.value!.Text);
     }
+
+    /// <summary>
+    /// However the level was restarted (from the fail panel, from the pause card, from the finish panel once
+    /// its coins have counted up), Enter or a click on DRIVE on the new level's very first frame takes the
+    /// instruction card away.
+    /// </summary>
+    [Theory]
+    [InlineData("fail", false)]
+    [InlineData("fail", true)]
+    [InlineData("pause", false)]
+    [InlineData("pause", true)]
+    [InlineData("finish", true)]
+    public void Enter_and_a_click_work_from_the_first_frame_after_a_restart(string from, bool click)
+    {
+        using var w = Load(w =>
+        {
+            w.Store.SetInt("Tutorial", 1);
+            w.Store.SetInt("Mode", 2);
+        });
+        var first = CareerMode.instance!;
+        first.cancelInstructionPanel();
+        w.Run(0.5);
+        switch (from)
+        {
+            case "fail":
+                for (int i = 0; i < 4; i++)
+                {
+                    first.Respawn();
+                }
+
+                w.Frame();
+                first.levelCompletePanel!.GetComponentsInChildren<Skyramp.Engine.UI.Button>().Single(b => b.GameObject.Name == "Restart").Click();
+                break;
+            case "pause":
+                first.levelPause();
+                w.Run(0.5);
+                first.levelPausePanel!.GetComponentsInChildren<Skyramp.Engine.UI.Button>().Single(b => b.GameObject.Name == "Restart").Click();
+                break;
+            default:
+                first.levelComplete();
+                w.Run(6);
+                Assert.True(first.isRewardButtonReady);
+                first.levelCompletePanel!.GetComponentsInChildren<Skyramp.Engine.UI.Button>().Single(b => b.GameObject.Name == "Restart").Click();
+                break;
+        }
+
+        w.Frame();
+        var second = CareerMode.instance!;
+        Assert.NotSame(first, second);
+        Assert.True(second.instructionPanel!.ActiveSelf);
+
+        if (click)
+        {
+            var drive = second.instructionPanel.GetComponentsInChildren<Skyramp.Engine.UI.Button>().Single(b => b.GameObject.Name == "Drive");
+            w.Input.MoveMouse(drive.GetComponent<Skyramp.Engine.UI.UiRect>()!.PixelRect.Center);
+            w.Input.SetMouseButton(0, true);
+            w.Frame();
+            w.Input.SetMouseButton(0, false);
+            w.Frame();
+        }
+        else
+        {
+            w.Input.Hold(Key.Enter);
+            w.Frame();
+            w.Input.Release(Key.Enter);
+        }
+
+        Assert.False(second.instructionPanel.ActiveSelf, click ? "the click on DRIVE" : "Enter");
+        Assert.True(second.controlButtonsRCC!.ActiveSelf);
+    }
+
+    /// <summary>The tutorial's hints name the keys and gamepad inputs the player has bound, as the step shows.</summary>
+    [Theory]
+    [InlineData(false, "W / Up  ·  pad: Right trigger", "Esc / P  ·  pad: Start")]
+    [InlineData(true, "I / Up  ·  pad: Left shoulder", "Esc / Q  ·  pad: Start")]
+    public void The_tutorial_hints_name_the_bound_keys_and_gamepad_inputs(bool rebound, string race, string pause)
+    {
+        using var w = Load(_ => { });
+        var bindings = w.World.Input.Bindings;
+        if (rebound)
+        {
+            Assert.True(bindings.TrySetKey(InputAction.Accelerate, BindingSlot.Key1, Key.I, out _));
+            Assert.True(bindings.TrySetPad(InputAction.Accelerate, PadInput.Of(GamepadButton.LeftShoulder), out _));
+            Assert.True(bindings.TrySetKey(InputAction.Pause, BindingSlot.Key1, Key.Q, out _));
+        }
+
+        var tutorial = w.World.FindFirst<Skyramp.Game.Tutorials.Tutorial>()!;
+        w.Run(1.5);
+        Assert.Equal(Skyramp.Game.Tutorials.TutorialStep.RaceButton, tutorial.currentStep);
+        Assert.Equal("Hold GAS to drive\n" + race, ActiveHint(w));
+
+        // with every control back on screen, the pause step's indicator switched on as its step would
+        tutorial.skipTutorial();
+        var pauseHint = w.World.FindAll<TutorialTip>(includeInactive: true).Single(t => t.step == Skyramp.Game.Tutorials.TutorialStep.Pause);
+        pauseHint.GameObject.Transform.Parent!.GameObject.SetActive(true);
+        Assert.Equal("Pause the game\n" + pause, pauseHint.label!.Text);
+    }
+
+    private static string ActiveHint(CareerWorld w) =>
+        w.World.FindAll<TutorialTip>().Single(t => t.GameObject.ActiveInHierarchy).label!.Text;
 }

@@ -1,0 +1,15 @@
+namespace Skyramp.Engine.Input;
+
+/// <summary>The play actions a player can bind to keys and a gamepad input (see <see cref="InputBindings"/>).</summary>
+public enum InputAction
+{
+    Accelerate,
+    Brake,
+    SteerLeft,
+    SteerRight,
+    Boost,
+    Respawn,
+    Camera,
+    Pause,
+    Count,
+}
