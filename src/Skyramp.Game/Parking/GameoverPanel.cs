@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using RewardedVideoOffer = KestorPkg.RewardedVideoOffer;
 using Skyramp.Engine.Animation;
 using Skyramp.Engine.Audio;
 using Skyramp.Engine.Core;
@@ -49,8 +50,8 @@ public sealed class GameoverPanel : MyAnimations
     public bool isRewardGiven;
     public AudioSource? coinCountSound;
 
-    /// <summary>A rewarded video can be offered (an ad manager has one ready); without one the offer stays away.</summary>
-    public bool videoOffered;
+    /// <summary>The reward video offer: shown only when a rewarded video can play; its reward comes once, for a video watched to its end.</summary>
+    public RewardedVideoOffer? video;
 
     /// <summary>The balance at the top of the screen, counted up once the coins have flown to it.</summary>
     public Label? balanceText;
@@ -106,7 +107,7 @@ public sealed class GameoverPanel : MyAnimations
         sunShine?.SetActive(true);
         CountTo(MyGlobalValues.totalLvlEarning);
         yield return Count;
-        if (videoOffered && watchAdBtn is not null && !isRewardGiven)
+        if ((video?.CanOffer ?? false) && watchAdBtn is not null && !isRewardGiven)
         {
             watchAdBtn.SetActive(true);
             if (watchAdLvlEarning is not null)
@@ -190,15 +191,15 @@ public sealed class GameoverPanel : MyAnimations
         Reward(MyGlobalValues.totalLvlEarning);
     }
 
-    /// <summary>The video control: shows a rewarded video when one is ready; its reward comes through <see cref="GiveWatchAdReward"/>.</summary>
+    /// <summary>The video control: plays a rewarded video when one can; its reward comes through <see cref="GiveWatchAdReward"/>.</summary>
     public void ShowVideoAd()
     {
-        if (!videoOffered || isRewardGiven)
+        if (isRewardGiven || video is null || video.Waiting)
         {
             return;
         }
 
-        Skyramp.Engine.Diagnostics.Log.Info("Show Ad");
+        video.Watch();
     }
 
     /// <summary>A rewarded video was watched to its end: the earning becomes 400, counts up and is paid once.</summary>

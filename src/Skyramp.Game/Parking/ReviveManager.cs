@@ -1,4 +1,5 @@
 using System.Collections;
+using RewardedVideoOffer = KestorPkg.RewardedVideoOffer;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Sequences;
 using Skyramp.Engine.Timing;
@@ -11,8 +12,9 @@ namespace Skyramp.Game.Parking;
 /// <summary>
 /// The revive panel after the second crash: the game stands still while a countdown of real seconds runs on the
 /// label and the ring (10, 9, … 0, −1: twelve seconds), the close control comes up after 3 s, and when the count
-/// runs out — or the player closes the panel — the attempt is lost and the results open. The countdown holds
-/// while a rewarded video plays.
+/// runs out — or the player closes the panel — the attempt is lost and the results open. The video control
+/// offers a revive for a rewarded video when one can play (it says so when none can); the countdown holds while
+/// the video is on screen, and only a video watched to its end revives, once.
 /// </summary>
 public sealed class ReviveManager : Component
 {
@@ -29,6 +31,17 @@ public sealed class ReviveManager : Component
 
     /// <summary>A rewarded video is playing: the countdown waits for it.</summary>
     public bool videoPlaying;
+
+    /// <summary>The revive offer: plays a rewarded video through the ad manager and tells when one was watched to its end.</summary>
+    public RewardedVideoOffer? video;
+
+    /// <summary>The video control and its caption: usable only while a video can play.</summary>
+    public Button? videoButton;
+    public Label? videoLabel;
+
+    public const string WatchCaption = "WATCH VIDEO TO REVIVE";
+
+    public const string NoVideoCaption = "NO VIDEO AVAILABLE";
 
     private Coroutine? countdown;
     private Action? showClose;
@@ -66,6 +79,45 @@ public sealed class ReviveManager : Component
 
     private void ShowClose() => closeBtn?.SetActive(true);
 
+    /// <summary>The countdown stands while a video plays.</summary>
+    public bool VideoOnScreen => videoPlaying || (video?.Waiting ?? false);
+
+    protected override void Update()
+    {
+        if (videoButton is null)
+        {
+            return;
+        }
+
+        bool can = !VideoOnScreen && (video?.CanOffer ?? false);
+        videoButton.Interactable = can;
+        if (videoLabel is not null)
+        {
+            videoLabel.Text = can || VideoOnScreen ? WatchCaption : NoVideoCaption;
+        }
+    }
+
+    /// <summary>The video control: a rewarded video plays when one can; the revive comes only with its reward.</summary>
+    public void ShowAdToRevive()
+    {
+        if (!VideoOnScreen)
+        {
+            video?.Watch();
+        }
+    }
+
+    /// <summary>A video was watched to its end: the car goes back on the start to try again and the panel closes.</summary>
+    public void Revived()
+    {
+        if (HasFailed || !GameObject.ActiveSelf)
+        {
+            return;
+        }
+
+        MyGameManager.Instance?.ReviveNow();
+        GameObject.SetActive(false);
+    }
+
     private IEnumerator Countdown()
     {
         while (true)
@@ -75,7 +127,7 @@ public sealed class ReviveManager : Component
             while (left > 0.0005f)
             {
                 yield return null;
-                if (!videoPlaying)
+                if (!VideoOnScreen)
                 {
                     left -= Time.UnscaledDeltaTime;
                 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RewardedVideoOffer = KestorPkg.RewardedVideoOffer;
 using Skyramp.Engine.Animation;
 using Skyramp.Engine.Audio;
 using Skyramp.Engine.Core;
@@ -130,6 +131,7 @@ public static class GameoverScene
             p.balanceText = balance;
         });
 
+        panel.video = panel.GameObject.AddComponent<RewardedVideoOffer>(o => o.onReward = _ => panel.GiveWatchAdReward());
         collect.OnClick.AddListener(panel.CollectCoins);
         video.OnClick.AddListener(panel.ShowVideoAd);
         levels.OnClick.AddListener(SceneFlow.ToVehicleSelection);

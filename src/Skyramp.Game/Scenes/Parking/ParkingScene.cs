@@ -1,4 +1,5 @@
 using System.Numerics;
+using RewardedVideoOffer = KestorPkg.RewardedVideoOffer;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Rendering;
 using Skyramp.Engine.UI;
@@ -85,7 +86,11 @@ public static class ParkingScene
             r.closeBtn = panels.Close.GameObject;
             r.counterText = panels.Counter;
             r.circle = panels.Ring;
+            r.videoButton = panels.Video;
+            r.videoLabel = panels.VideoLabel;
         });
+        // the revive for a rewarded video: only a video watched to its end revives
+        revive.video = panels.Revive.AddComponent<RewardedVideoOffer>(o => o.onReward = _ => revive.Revived());
         var input = new GameObject(world, "Parking Input").AddComponent<ParkingInput>(i =>
         {
             i.game = game;
@@ -183,6 +188,7 @@ public static class ParkingScene
         hud.Levels.OnClick.AddListener(SceneFlow.ToVehicleSelection);
 
         panels.Close.OnClick.AddListener(revive.Fail);
+        panels.Video.OnClick.AddListener(revive.ShowAdToRevive);
         panels.Revive.AddComponent<BackHandler>().OnBack.AddListener(() =>
         {
             if (panels.Close.GameObject.ActiveSelf)

@@ -10,9 +10,15 @@ namespace Skyramp.Game.Tests.Scenes.Gameover;
 /// <summary>The results scene: the win and lose sequences, the earning paid once, Next.</summary>
 public class GameoverTests
 {
-    private static ParkingWorld Results(string status, int level = 3, int balance = 1000)
+    private static ParkingWorld Results(string status, int level = 3, int balance = 1000, bool ads = false)
     {
         var w = new ParkingWorld();
+        if (ads)
+        {
+            w.SwitchOnAds();
+            w.LoadRewardedVideo();
+        }
+
         MyGlobalValues.gameStatus = status;
         MyGlobalValues.selectedLvl = level;
         MyGlobalValues.modeId = 1;
@@ -133,5 +139,45 @@ public class GameoverTests
         var label = new GameObject(w.World, "Caption").AddComponent<Label>(l => l.Text = caption);
         Panel(w).NextLvl(label);
         Assert.Equal(after, MyGlobalValues.selectedLvl);
+    }
+
+    /// <summary>
+    /// With a rewarded video ready the win results offer it with the earning; a video watched to its end pays 400
+    /// once and the collect control goes; a skipped one pays nothing and collecting still pays 100.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 1400, "400")]
+    [InlineData(false, 1100, "100")]
+    public void The_video_offer_pays_four_hundred_only_for_a_watched_video(bool watched, int balance, string earning)
+    {
+        using var w = Results(ParkingStatus.Won, ads: true);
+        var panel = Panel(w);
+        w.Run(2.2);
+        Assert.True(panel.watchAdBtn!.ActiveSelf);
+        Assert.Equal("100", panel.watchAdLvlEarning!.Text);
+
+        var video = w.Ads.Last(Skyramp.Engine.Platform.AdFormat.Rewarded)!;
+        panel.watchAdBtn.GetComponent<Button>()!.Click();
+        w.Frame();
+        Assert.True(video.IsShowing);
+        if (watched)
+        {
+            video.Earn();
+        }
+
+        video.Close();
+        w.Run(5);
+        if (!watched)
+        {
+            Assert.True(panel.collectCoinBtn!.ActiveSelf);
+            panel.CollectCoins();
+            w.Run(1.5);
+        }
+
+        // another screen's video paying later gives this one nothing
+        KestorPkg.MyPkgManager.Instance!.AdmobRewardedComplete();
+        w.Run(0.5);
+        Assert.Equal(balance, w.Store.GetInt("TotalEarning"));
+        Assert.Equal(earning, panel.lvlEarning!.Text);
     }
 }

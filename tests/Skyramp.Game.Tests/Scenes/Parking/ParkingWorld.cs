@@ -1,9 +1,10 @@
+using KestorPkg;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Input;
+using Skyramp.Engine.Platform;
 using Skyramp.Engine.Storage;
 using Skyramp.Engine.Timing;
 using Skyramp.Game.Parking;
-using Skyramp.Game.Progress;
 using Skyramp.Game.Scenes;
 using Skyramp.Game.Scenes.Parking;
 
@@ -14,7 +15,8 @@ internal sealed class ParkingWorld : IDisposable
 {
     public ParkingWorld()
     {
-        MyGlobalValues.ResetToLaunchValues();
+        Skyramp.Game.Progress.MyGlobalValues.ResetToLaunchValues();
+        KestorPkg.MyGlobalValues.ResetToLaunchValues();
         Store = new InMemoryKeyValueStore();
         SaveStore.Use(Store);
         World = new World(Clock, Input) { RethrowHookExceptions = true };
@@ -31,12 +33,47 @@ internal sealed class ParkingWorld : IDisposable
 
     public MyGameManager Game => MyGameManager.Instance!;
 
+    /// <summary>The stand-in ad networks, once <see cref="SwitchOnAds"/> has switched the services on.</summary>
+    public FakeAdNetworks Ads { get; } = new();
+
+    /// <summary>Switches the services object on with stand-in networks (it outlives scene loads), as the splash does.</summary>
+    public void SwitchOnAds()
+    {
+        World.SetService<IPlatformServices>(new FakePlatformServices());
+        World.SetService<IAdNetworks>(Ads);
+        World.SetService<IReviewService>(new FakeReviewService());
+        World.SetService<IRemoteConfig>(new FakeRemoteConfig());
+        World.SetService<IWebClient>(new FakeWebClient());
+        World.SetService<IAnalytics>(new FakeAnalytics());
+        World.SetService(ServiceSettings.Defaults);
+        ServicesObject.SwitchOn(World);
+        Frame();
+    }
+
+    /// <summary>The rewarded video the ad manager has asked for last, loaded now.</summary>
+    public FakeAd LoadRewardedVideo()
+    {
+        var video = Ads.Last(AdFormat.Rewarded)!;
+        if (!video.IsLoaded && !video.IsShowing)
+        {
+            video.CompleteLoad();
+        }
+
+        Frame();
+        return video;
+    }
+
     /// <summary>Loads the parking level <paramref name="level"/> of mode <paramref name="mode"/> and runs its first frame.</summary>
-    public static ParkingWorld Playing(int mode, int level, Action<ParkingWorld>? before = null)
+    public static ParkingWorld Playing(int mode, int level, Action<ParkingWorld>? before = null, bool ads = false)
     {
         var w = new ParkingWorld();
-        MyGlobalValues.modeId = mode;
-        MyGlobalValues.selectedLvl = level;
+        if (ads)
+        {
+            w.SwitchOnAds();
+        }
+
+        Skyramp.Game.Progress.MyGlobalValues.modeId = mode;
+        Skyramp.Game.Progress.MyGlobalValues.selectedLvl = level;
         before?.Invoke(w);
         w.World.Scenes.LoadNow(ParkingScene.Name);
         w.Frame();
@@ -83,6 +120,6 @@ internal sealed class ParkingWorld : IDisposable
     {
         World.Dispose();
         SaveStore.Use(new InMemoryKeyValueStore());
-        MyGlobalValues.ResetToLaunchValues();
+        Skyramp.Game.Progress.MyGlobalValues.ResetToLaunchValues();
     }
 }

@@ -9,9 +9,9 @@ namespace Skyramp.Game.Tests.Scenes.Parking;
 public class ReviveTests
 {
     /// <summary>Opens the revive panel as the second loss does.</summary>
-    private static (ParkingWorld World, ReviveManager Revive) Opened()
+    private static (ParkingWorld World, ReviveManager Revive) Opened(bool ads = false)
     {
-        var w = ParkingWorld.Playing(1, 0);
+        var w = ParkingWorld.Playing(1, 0, ads: ads);
         w.Game.isLastChance = true;
         w.Game.ResetPlayer();
         var revive = w.Game.revivePanel!.GetComponent<ReviveManager>()!;
@@ -96,5 +96,65 @@ public class ReviveTests
         Assert.Equal("10", revive.counterText.Text);
         w.Run(1);
         Assert.Equal("9", revive.counterText.Text);
+    }
+
+    /// <summary>
+    /// With a rewarded video ready the video control plays it; the countdown stands while it is on screen; only a
+    /// video watched to its end revives (once), a skipped one gives nothing and the count goes on.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_watched_video_revives_and_a_skipped_one_does_not(bool watched)
+    {
+        var (w, revive) = Opened(ads: true);
+        using var _ = w;
+        var video = w.LoadRewardedVideo();
+        w.Run(1.5);
+        Assert.True(revive.videoButton!.IsInteractable);
+        Assert.Equal(ReviveManager.WatchCaption, revive.videoLabel!.Text);
+
+        revive.videoButton.Click();
+        w.Frame();
+        Assert.True(video.IsShowing);
+        string shown = revive.counterText!.Text;
+        w.Run(6);
+        Assert.Equal(shown, revive.counterText.Text);
+        Assert.False(w.Game.isGameover);
+
+        if (watched)
+        {
+            video.Earn();
+        }
+
+        video.Close();
+        w.Frame();
+        w.Frame();
+        Assert.Equal(!watched, w.Game.revivePanel!.ActiveSelf);
+        if (watched)
+        {
+            Assert.Equal(ParkingStatus.TryAgain, ParkingPlay.Message(w));
+            Assert.Equal(TimeScales.Play, Time.TimeScale);
+        }
+        else
+        {
+            w.Run(1);
+            Assert.NotEqual(shown, revive.counterText.Text);
+        }
+    }
+
+    /// <summary>Without a video to play the control says so and does nothing.</summary>
+    [Fact]
+    public void Without_a_video_the_control_says_none_is_available()
+    {
+        var (w, revive) = Opened(ads: true);
+        using var _ = w;
+        w.Run(1.5);
+        Assert.False(revive.videoButton!.IsInteractable);
+        Assert.Equal(ReviveManager.NoVideoCaption, revive.videoLabel!.Text);
+        revive.ShowAdToRevive();
+        w.Run(1);
+        Assert.True(w.Game.revivePanel!.ActiveSelf);
+        Assert.False(revive.VideoOnScreen);
     }
 }
