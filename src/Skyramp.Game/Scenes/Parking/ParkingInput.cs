@@ -9,9 +9,10 @@ using Skyramp.Game.Parking;
 namespace Skyramp.Game.Scenes.Parking;
 
 /// <summary>
-/// Ties the keyboard and the gamepad to the parking level: the gears (F or the right shoulder drive, R or the left
-/// shoulder reverse), the map (M or gamepad North), the brake lights (they follow the brake however it is pressed),
-/// and pause (Esc, gamepad Start or Back) with resume. The panels' buttons take the interface's focus keys.
+/// Ties the keyboard and the gamepad to the parking level: the gears (F drive, R reverse; the gamepad's left
+/// shoulder switches between them), the map (M, or the camera action: C and the right shoulder unless rebound),
+/// the brake lights (they follow the brake however it is pressed), and pause (the pause action, P and Start
+/// unless rebound, or Esc and the gamepad's Back) with resume. The panels' buttons take the interface's focus keys.
 /// </summary>
 public sealed class ParkingInput : Component
 {
@@ -35,7 +36,7 @@ public sealed class ParkingInput : Component
 
         var input = World.Input;
         var ui = World.GetService<UiSystem>();
-        bool back = !ui.BackHandledThisFrame && (input.BackPressed || input.GetGamepadButtonDown(GamepadButton.Start));
+        bool back = !ui.BackHandledThisFrame && (input.BackPressed || input.Bindings.WasPressed(InputAction.Pause));
         if (Paused)
         {
             if (back)
@@ -51,7 +52,7 @@ public sealed class ParkingInput : Component
             return;
         }
 
-        if (input.GetKeyDown(Key.M) || input.GetGamepadButtonDown(GamepadButton.North))
+        if (input.GetKeyDown(Key.M) || input.Bindings.WasPressed(InputAction.Camera))
         {
             ToggleMap();
         }
@@ -67,13 +68,17 @@ public sealed class ParkingInput : Component
             return;
         }
 
-        if (input.GetKeyDown(Key.R) || input.GetGamepadButtonDown(GamepadButton.LeftShoulder))
+        if (input.GetKeyDown(Key.R))
         {
             controls.GearHandler(1);
         }
-        else if (input.GetKeyDown(Key.F) || input.GetGamepadButtonDown(GamepadButton.RightShoulder))
+        else if (input.GetKeyDown(Key.F))
         {
             controls.GearHandler(0);
+        }
+        else if (input.GetGamepadButtonDown(GamepadButton.LeftShoulder))
+        {
+            controls.GearHandler(controls.Gear == 0 ? 1 : 0);
         }
 
         bool brake = World.GetService<DrivingControls>().Brake.IsPressed;

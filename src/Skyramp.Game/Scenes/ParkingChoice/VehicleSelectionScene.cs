@@ -48,6 +48,7 @@ public static class VehicleSelectionScene
         var (realtime, realtimeGlow) = ModeButton(canvas, "Realtime Mode", "REAL-TIME", "traffic on the move", new Vector2(-210f, -150f), HudStyle.Orange);
         var (normal, normalGlow) = ModeButton(canvas, "Normal Mode", "NORMAL", "take your time", new Vector2(210f, -150f), HudStyle.Blue);
         var modes = new GameObject(world, "Modes").AddComponent<ModeManager>(m => m.modeGlow.AddRange(new[] { realtimeGlow, normalGlow }));
+        realtime.DefaultFocus = true;
         realtime.OnClick.AddListener(() => modes.SelectMode(0));
         normal.OnClick.AddListener(() => modes.SelectMode(1));
 

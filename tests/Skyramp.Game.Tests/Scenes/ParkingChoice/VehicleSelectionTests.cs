@@ -169,4 +169,53 @@ public class VehicleSelectionTests
         Assert.True(eye.once);
         Assert.Equal(before + (2f / 49f), bar.Value, 2);
     }
+
+    /// <summary>From the menu with the keys alone, or the gamepad alone: PLAY, the parking card, a mode, a level, and the level is played.</summary>
+    [Theory]
+    [InlineData("keys", 0, 2)]
+    [InlineData("gamepad", 0, 2)]
+    [InlineData("keys", 1, 4)]
+    [InlineData("gamepad", 1, 4)]
+    public void From_the_menu_a_player_picks_a_mode_and_a_level_and_plays_it(string kind, int mode, int level)
+    {
+        using var w = Skyramp.Game.Tests.Frontend.MenuWorld.OpenAndWait(w =>
+        {
+            w.Store.SetInt(StoreKeyNames.PrivacyPolicy, 1);
+            w.Store.SetInt("RealtimeLvl", 2);
+            w.Store.SetInt("NormalLvl", 5);
+        });
+        var d = new Skyramp.Game.Tests.Scenes.PanelDriver(w.World, w.Input, () => w.Frame(), kind);
+        d.Go("Down, Press"); // the languages panel
+        d.Go("Press");
+        d.Go("Right, Right, Right");
+        Assert.Equal("ModePARKING", d.Focus);
+        d.Go("Press");
+        Assert.Equal(Skyramp.Game.Flow.SceneNames.VehicleSelection, w.World.Scenes.ActiveSceneName);
+        w.Run(1.2);
+
+        // the focus comes up on REAL-TIME; NORMAL is beside it
+        Assert.Equal("Realtime Mode", d.Focus);
+        if (mode == 1)
+        {
+            d.Go("Right, Press");
+        }
+
+        Assert.Equal(mode, MyGlobalValues.modeId);
+        d.Go("Down");
+        var list = w.World.FindFirst<Levels>()!.lvlPrefabParent!;
+        Assert.True(d.Focus is not null && list.GameObject.ActiveInHierarchy, $"focus on {d.Focus}");
+        int start = int.Parse(d.Focus!, System.Globalization.CultureInfo.InvariantCulture);
+        int steps = Math.Abs(level - start);
+        for (int i = 0; i < steps; i++)
+        {
+            d.Go(level > start ? "Right" : "Left");
+        }
+
+        w.Run(0.5);
+        Assert.Equal(Levels.ButtonName(level), d.Focus);
+        d.Go("Press");
+        Assert.Equal("Gameplay", w.World.Scenes.ActiveSceneName);
+        Assert.Equal(level, MyGlobalValues.selectedLvl);
+        Assert.Equal(mode, MyGlobalValues.modeId);
+    }
 }
