@@ -3,6 +3,7 @@ using Skyramp.Engine.Core;
 using Skyramp.Engine.Physics;
 using Skyramp.Engine.Rendering;
 using Skyramp.Game.Cars;
+using Skyramp.Game.Effects.Props;
 using Skyramp.Game.Track;
 
 namespace Skyramp.Game.Parking;
@@ -18,7 +19,6 @@ public static class ParkingLevelBuilder
     private static readonly Mesh UnitCylinder = MeshFactory.Cylinder(0.5f, 1f, 12);
     private static readonly Mesh UnitSphere = MeshFactory.Sphere(0.5f, 10, 7);
     private static readonly Mesh Tyre = MeshFactory.Cylinder(0.5f, 1f, 12, MeshAxis.X);
-    private static readonly Mesh ArrowHead = MeshFactory.Wedge(1f, 1f, 1f);
 
     private static readonly Material Grass = new("grass", Color.FromHex("5E9E48")) { Texture = "grass", TextureScale = new Vector2(40f, 40f) };
     private static readonly Material Line = new("slot line", Color.FromHex("F4F4F0")) { Unlit = true };
@@ -184,10 +184,18 @@ public static class ParkingLevelBuilder
         Model(obj, "Line R", UnitBox, Line, new Vector3(w, 0.011f, 0f), new Vector3(Paint, 0.01f, slot.Length + Paint));
         Model(obj, "Line Back", UnitBox, Line, new Vector3(0f, 0.011f, l), new Vector3(slot.Width + Paint, 0.01f, Paint));
 
-        // a green marker floating over the slot, pointing down into it
-        var marker = Child(obj, "Marker", new Vector3(0f, 3.2f, 0f));
-        Model(marker, "Shaft", UnitBox, Marker, new Vector3(0f, 0.55f, 0f), new Vector3(0.3f, 0.7f, 0.3f), shadow: false);
-        Model(marker, "Head", ArrowHead, Marker, Vector3.Zero, new Vector3(0.9f, 0.9f, 0.45f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
+        // a green chevron floating over the slot, pointing down into it and turning so it reads from every side
+        var marker = Child(obj, "Marker", new Vector3(0f, 3.4f, 0f));
+        marker.AddComponent<Rotate>(r =>
+        {
+            r.y = true;
+            r.speed = 1.2f;
+        });
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var arm = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -side * MathF.PI / 4f);
+            Model(marker, "Arm", UnitBox, Marker, new Vector3(side * 0.32f, 0.32f, 0f), new Vector3(0.22f, 0.95f, 0.22f), arm);
+        }
 
         var manager = obj.AddComponent<ParkPlaceManager>();
         string[] names = { "Corner FL", "Corner FR", "Corner RR", "Corner RL" };
@@ -239,6 +247,7 @@ public static class ParkingLevelBuilder
                 break;
             case ObstacleKind.Car:
                 ParkedCar(obj, o.Look);
+                BayLines(root, o.Pose);
                 break;
             case ObstacleKind.Barrier:
                 Model(obj, "Block", MeshFactory.Box(size), Stripes, new Vector3(0f, size.Y / 2f, 0f), Vector3.One, shadow: true);
@@ -261,6 +270,15 @@ public static class ParkingLevelBuilder
             c.Size = size;
             c.Center = new Vector3(0f, size.Y / 2f, 0f);
         });
+    }
+
+    /// <summary>The painted lines of the bay a parked car stands in.</summary>
+    private static void BayLines(GameObject root, ParkingPose at)
+    {
+        var bay = Child(root, "Bay", at.Position + new Vector3(0f, 0.009f, 0f), at.Rotation);
+        const float Paint = 0.12f;
+        Model(bay, "Line L", UnitBox, Line, new Vector3(-1.3f, 0f, 0f), new Vector3(Paint, 0.01f, 5.2f));
+        Model(bay, "Line R", UnitBox, Line, new Vector3(1.3f, 0f, 0f), new Vector3(Paint, 0.01f, 5.2f));
     }
 
     /// <summary>A car shape (body, cabin, windows, tyres) in the colours of car <paramref name="look"/> of the line-up.</summary>

@@ -40,9 +40,9 @@ public static class GameoverScene
         var coinTarget = balanceBox.Transform.GetChild(0).GameObject.GetComponent<UiRect>()!;
 
         var card = HudStyle.CardAt(canvas, "Results", new Vector2(0f, -10f), new Vector2(640f, 560f)).Transform;
-        var title = HudStyle.Title(card, "Title", "", UiFactory.TopCenter, new Vector2(0f, -52f), 580f, 56f, HudStyle.Gold);
+        var title = HudStyle.Title(card, "Title", "", UiFactory.TopCenter, new Vector2(0f, -46f), 580f, 52f, HudStyle.Gold);
 
-        var shine = UiFactory.Image(card, "Sun Shine", UiFactory.TopCenter, new Vector2(0f, -180f), new Vector2(260f, 260f), new Color(1f, 0.85f, 0.3f, 0.35f), "Star");
+        var shine = UiFactory.Image(card, "Sun Shine", UiFactory.TopCenter, new Vector2(0f, -215f), new Vector2(230f, 230f), new Color(1f, 0.85f, 0.3f, 0.35f), "Star");
         shine.RaycastTarget = false;
         shine.GameObject.AddComponent<Rotate>(r =>
         {
@@ -50,14 +50,14 @@ public static class GameoverScene
             r.speed = 0.6f;
         });
         shine.GameObject.SetActive(false);
-        var trophy = UiFactory.Image(card, "Trophy", UiFactory.TopCenter, new Vector2(0f, -180f), new Vector2(150f, 150f), new Color(1f, 1f, 1f, 0f), "Trophy");
+        var trophy = UiFactory.Image(card, "Trophy", UiFactory.TopCenter, new Vector2(0f, -215f), new Vector2(130f, 130f), new Color(1f, 1f, 1f, 0f), "Trophy");
         trophy.RaycastTarget = false;
         trophy.Transform.LocalScale = new Vector3(3f, 3f, 1f);
-        var hit = UiFactory.Rect(card, "Trophy Hit", UiFactory.TopCenter, new Vector2(0f, -180f), new Vector2(10f, 10f)).GameObject;
+        var hit = UiFactory.Rect(card, "Trophy Hit", UiFactory.TopCenter, new Vector2(0f, -215f), new Vector2(10f, 10f)).GameObject;
         for (int i = 0; i < 8; i++)
         {
             var dir = ParkingPose.Along(i * 45f);
-            UiFactory.Image(hit.Transform, "Spark", UiFactory.Center, dir * 110f, new Vector2(26f, 26f), HudStyle.Gold, "Star").RaycastTarget = false;
+            UiFactory.Image(hit.Transform, "Spark", UiFactory.Center, dir * 100f, new Vector2(24f, 24f), HudStyle.Gold, "Star").RaycastTarget = false;
         }
 
         hit.SetActive(false);
@@ -81,7 +81,7 @@ public static class GameoverScene
         video.GameObject.SetActive(false);
 
         // the menu controls wait below the screen until a reward has been taken
-        var side = UiFactory.Rect(canvas, "Menu Controls", UiFactory.BottomCenter, new Vector2(0f, 70f), new Vector2(700f, 90f));
+        var side = UiFactory.Rect(canvas, "Menu Controls", UiFactory.BottomCenter, new Vector2(0f, 54f), new Vector2(700f, 90f));
         var levels = HudStyle.WideButton(side.Transform, "Levels", "LEVELS", UiFactory.Center, new Vector2(-170f, 0f), new Vector2(300f, 80f), HudStyle.Blue);
         var next = HudStyle.WideButton(side.Transform, "Next", RetryCaption, UiFactory.Center, new Vector2(170f, 0f), new Vector2(300f, 80f), HudStyle.Orange);
         next.DefaultFocus = true;

@@ -16,7 +16,7 @@ internal sealed class ParkingHud
     {
         Root = root.GameObject;
         Levels = HudStyle.RoundButton(root, "Levels", UiFactory.TopLeft, new Vector2(56f, -52f), 76f, HudStyle.Pill, "Home");
-        Restart = HudStyle.RoundButton(root, "Restart", UiFactory.TopLeft, new Vector2(148f, -52f), 76f, HudStyle.Pill, "Play", 180f);
+        Restart = UiFactory.Button(root, "Restart", "RETRY", UiFactory.TopLeft, new Vector2(180f, -52f), new Vector2(130f, 64f), HudStyle.Pill, null, 24f);
         Map = UiFactory.Button(root, "Map", "MAP", UiFactory.TopRight, new Vector2(-90f, -52f), new Vector2(140f, 64f), HudStyle.Blue, null, 28f);
 
         var titleBox = UiFactory.Image(root, "Title", UiFactory.TopCenter, new Vector2(0f, -50f), new Vector2(420f, 64f), HudStyle.Pill, "Panel");

@@ -22,6 +22,9 @@ public sealed class ParkingInput : Component
     public GameObject? revivePanel;
     public GameObject? mapBanner;
 
+    /// <summary>The on-screen driving controls: put away while the result camera flies.</summary>
+    public GameObject? drivingControls;
+
     private bool braking;
 
     /// <summary>The game is paused by the player.</summary>
@@ -32,6 +35,12 @@ public sealed class ParkingInput : Component
         if (game is null || controls is null)
         {
             return;
+        }
+
+        bool flying = CamAnim.Instance?.IsFlying ?? false;
+        if (drivingControls.IsAlive() && drivingControls!.ActiveSelf == flying)
+        {
+            drivingControls.SetActive(!flying);
         }
 
         var input = World.Input;

@@ -98,6 +98,7 @@ public static class ParkingScene
             i.pausePanel = panels.Pause;
             i.revivePanel = panels.Revive;
             i.mapBanner = hud.MapBanner;
+            i.drivingControls = hud.Controls;
         });
         Wire(world, game, ui, revive, input, hud, panels);
     }
