@@ -70,6 +70,20 @@ public sealed class ParkingAutopilot : Component
 
     protected override void OnDisable() => controls?.ReleaseAll();
 
+    /// <summary>Drives the route again from its start (after the car was put back on the start area).</summary>
+    public void Restart()
+    {
+        if (plan is null)
+        {
+            return;
+        }
+
+        stretch = 0;
+        index = plan.Stretches[0].From;
+        phase = Phase.Driving;
+        SelectGear();
+    }
+
     protected override void FixedUpdate()
     {
         var body = car?.Rigidbody;
