@@ -57,12 +57,12 @@ internal static class ParkingCars
 
         // the map looks straight down on the car, the car's nose up the screen
         var mapCam = Holder(car, "Map Camera");
-        mapCam.Transform.LocalPosition = new Vector3(0f, 40f, 6f);
+        mapCam.Transform.LocalPosition = new Vector3(0f, 60f, 12f);
         mapCam.Transform.LocalRotation = Mathx.Euler(90f, 0f, 0f);
         mapCam.AddComponent<Camera>(c =>
         {
             c.Projection = CameraProjection.Orthographic;
-            c.OrthographicSize = 20f;
+            c.OrthographicSize = 32f;
             c.Depth = MapCamDepth;
             c.FarClip = 200f;
         });

@@ -47,7 +47,7 @@ internal sealed class ParkingHud
 
         MapBanner = UiFactory.Image(root, "Map Banner", UiFactory.BottomCenter, new Vector2(0f, 60f), new Vector2(560f, 64f), HudStyle.Pill, "Panel").GameObject;
         MapBanner.GetComponent<Image>()!.RaycastTarget = false;
-        UiFactory.Label(MapBanner.Transform, "Text", "MAP  ·  the game waits  ·  M or MAP to drive on", UiFactory.Center, Vector2.Zero, new Vector2(540f, 60f), 24f, HudStyle.Text, TextAnchor.MiddleCenter, bold: true);
+        UiFactory.Label(MapBanner.Transform, "Text", "MAP  ·  the game waits  ·  M to drive on", UiFactory.Center, Vector2.Zero, new Vector2(540f, 60f), 24f, HudStyle.Text, TextAnchor.MiddleCenter, bold: true);
         MapBanner.SetActive(false);
     }
 
