@@ -6,6 +6,7 @@ using Skyramp.Game.Scenes.AdTest;
 using Skyramp.Game.Scenes.Gameover;
 using Skyramp.Game.Scenes.Garage;
 using Skyramp.Game.Scenes.Career;
+using Skyramp.Game.Scenes.FreeRoam;
 using Skyramp.Game.Scenes.Menu;
 using Skyramp.Game.Scenes.Parking;
 using Skyramp.Game.Scenes.Sandbox;
@@ -32,6 +33,7 @@ public static class GameScenes
         Register(world, TestTrackScene.Name, TestTrackScene.Build);
         Register(world, CareerScene.Name, CareerScene.Build);
         Register(world, GarageScene.Name, GarageScene.Build);
+        Register(world, FreeRoamScene.Name, FreeRoamScene.Build);
         Register(world, MenuScene.Name, MenuScene.Build);
         Register(world, SplashScene.Name, SplashScene.Build);
         Register(world, AdTestScene.Name, AdTestScene.Build);

@@ -28,15 +28,20 @@ public class MenuPathTests
         Assert.Equal(1, w.Store.GetInt(StoreKeyNames.PrivacyPolicy));
         Assert.Equal("Play", d.Focus);
 
-        // the modes still being built say so and load nothing
+        // free roam and parking are there; the race, still being built, says so and loads nothing
         d.Go("Press");
         Assert.Equal("ModeCAREER", d.Focus);
-        var notice = w.World.Find("Canvas")!.Transform.Find("ModePanel")!.Find("Card")!.Find("Notice")!.GameObject.GetComponent<Label>()!;
-        foreach (var mode in new[] { "FREEROAM", "RACE" })
+        var card = w.World.Find("Canvas")!.Transform.Find("ModePanel")!.Find("Card")!;
+        var notice = card.Find("Notice")!.GameObject.GetComponent<Label>()!;
+        string Status(string mode) => card.Find("Mode" + mode)!.Find("Status")!.GameObject.GetComponent<Label>()!.Text;
+        d.Go("Right");
+        Assert.Equal("ModeFREEROAM", d.Focus);
+        Assert.Equal("PLAY", Status("FREEROAM"));
+        foreach (var mode in new[] { "RACE" })
         {
             d.Go("Right");
             Assert.Equal("Mode" + mode, d.Focus);
-            Assert.Equal("COMING SOON", w.World.Find("Canvas")!.Transform.Find("ModePanel")!.Find("Card")!.Find("Mode" + mode)!.Find("Status")!.GameObject.GetComponent<Label>()!.Text);
+            Assert.Equal("COMING SOON", Status(mode));
             d.Go("Press");
             Assert.Contains("coming soon", notice.Text);
             Assert.Equal(SceneNames.Menu, w.World.Scenes.ActiveSceneName);
@@ -45,7 +50,7 @@ public class MenuPathTests
         // parking is there to play (its own path from here is in the parking choice's tests)
         d.Go("Right");
         Assert.Equal("ModePARKING", d.Focus);
-        Assert.Equal("PLAY", w.World.Find("Canvas")!.Transform.Find("ModePanel")!.Find("Card")!.Find("ModePARKING")!.Find("Status")!.GameObject.GetComponent<Label>()!.Text);
+        Assert.Equal("PLAY", Status("PARKING"));
 
         d.Go("Back");
         Assert.Equal("Play", d.Focus);

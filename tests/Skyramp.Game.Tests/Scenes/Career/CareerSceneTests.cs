@@ -6,6 +6,7 @@ using Skyramp.Game.Career;
 using Skyramp.Game.Cars;
 using Skyramp.Game.Scenes;
 using Skyramp.Game.Scenes.Career;
+using Skyramp.Game.Tutorials;
 using Skyramp.Game.Scenes.Garage;
 using Skyramp.Game.Track;
 using Skyramp.Game.Track.Building;

@@ -1,7 +1,7 @@
-namespace Skyramp.Game.Career;
+namespace Skyramp.Game.Effects.Cameras;
 
-/// <summary>The career's camera views, in the order C steps through them.</summary>
-public enum CareerCameraView
+/// <summary>The driving cameras' views, in the order C steps through them.</summary>
+public enum CameraView
 {
     /// <summary>Behind and above the car.</summary>
     Chase,

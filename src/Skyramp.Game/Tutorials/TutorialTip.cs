@@ -1,10 +1,9 @@
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Input;
 using Skyramp.Engine.UI;
-using Skyramp.Game.Frontend;
-using Skyramp.Game.Tutorials;
+using Skyramp.Game.Ui;
 
-namespace Skyramp.Game.Scenes.Career;
+namespace Skyramp.Game.Tutorials;
 
 /// <summary>
 /// A tutorial hint's text, written each time its step shows, with the keys and gamepad inputs the player has
@@ -14,6 +13,9 @@ public sealed class TutorialTip : Component
 {
     public TutorialStep step;
     public Label? label;
+
+    /// <summary>The free-roam wording (respawn to a spawn point, reset onto the wheels).</summary>
+    public bool freeRoam;
 
     private Func<InputAction, string>? names;
 
@@ -25,7 +27,7 @@ public sealed class TutorialTip : Component
         }
 
         names ??= BoundTo;
-        label.Text = TutorialTips.For(step, names);
+        label.Text = TutorialTips.For(step, names, freeRoam);
     }
 
     /// <summary>"W / Up  ·  pad: Right trigger": the action's keys and its gamepad input.</summary>

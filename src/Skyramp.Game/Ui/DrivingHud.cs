@@ -2,19 +2,18 @@ using System.Numerics;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.UI;
 using Skyramp.Engine.Vehicles;
-using Skyramp.Game.Ui;
 
-namespace Skyramp.Game.Scenes.Career;
+namespace Skyramp.Game.Ui;
 
 /// <summary>
-/// The driving display of the career at the 1280×800 reference layout: pause, balance and keys at the top
+/// The driving display of the career and free roam at the 1280×800 reference layout: pause, balance and keys at the top
 /// left, the countdown at the top centre, the respawn button at the top right, the steering arrows at the
 /// bottom left, the speedometer at the bottom centre, brake, gas and boost at the bottom right, and the key
 /// and checkpoint notices.
 /// </summary>
-internal sealed class CareerHud
+internal sealed class DrivingHud
 {
-    private CareerHud(Transform root)
+    private DrivingHud(Transform root)
     {
         Root = root.GameObject;
 
@@ -76,6 +75,13 @@ internal sealed class CareerHud
         CameraNotice = camera.GameObject;
         CameraNotice.SetActive(false);
 
+        // the split, for two seconds after a checkpoint or the finish, right of the clock
+        var split = UiFactory.Image(root, "Split", UiFactory.TopCenter, new Vector2(222f, -54f), new Vector2(170f, 56f), HudStyle.Pill, "Panel");
+        split.RaycastTarget = false;
+        SplitText = UiFactory.Label(split.Transform, "Text", string.Empty, UiFactory.Center, Vector2.Zero, new Vector2(164f, 52f), 32f, HudStyle.Text, TextAnchor.MiddleCenter, bold: true);
+        SplitNotice = split.GameObject;
+        SplitNotice.SetActive(false);
+
         KeyNotice = Notice(root, "KeyNotice", "KEY COLLECTED", "Key", HudStyle.Cyan);
         CheckpointNotice = Notice(root, "CheckpointNotice", "CHECKPOINT", "Check", HudStyle.Green);
     }
@@ -125,14 +131,18 @@ internal sealed class CareerHud
 
     public Label CameraNoticeText { get; }
 
+    public GameObject SplitNotice { get; }
+
+    public Label SplitText { get; }
+
     public GameObject KeyNotice { get; }
 
     public GameObject CheckpointNotice { get; }
 
-    public static CareerHud Build(Transform canvas)
+    public static DrivingHud Build(Transform canvas)
     {
         var root = UiFactory.Stretched(canvas, "Hud");
-        return new CareerHud(root.Transform);
+        return new DrivingHud(root.Transform);
     }
 
     private static GameObject Notice(Transform root, string name, string text, string icon, Color color)

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.UI;
-using Skyramp.Game.Tutorials;
 using Skyramp.Game.Ui;
 
-namespace Skyramp.Game.Scenes.Career;
+namespace Skyramp.Game.Tutorials;
 
 /// <summary>
 /// The tutorial's dimming background (under the driving display) and, over it, a pulsing ring with a hint
@@ -34,16 +33,25 @@ internal sealed class TutorialOverlay
         return new TutorialOverlay(bg.GameObject);
     }
 
-    /// <summary>Rings on the controls of the display and the Skip button, after the display is built.</summary>
-    public void BuildIndicators(Transform canvas, CareerHud hud)
+    /// <summary>
+    /// Rings on the controls of the display and the Skip button, after the display is built; with a
+    /// <paramref name="reset"/> button (free roam) the respawn goes to a spawn point and the reset gets its ring.
+    /// </summary>
+    public void BuildIndicators(Transform canvas, DrivingHud hud, Button? reset = null)
     {
+        bool freeRoam = reset is not null;
         Add("race", hud.Gas.GameObject, TutorialStep.RaceButton, above: true, shift: -130f);
         Add("brake", hud.Brake.GameObject, TutorialStep.BrakeButton, above: true, shift: -180f);
         Add("left", hud.Left.GameObject, TutorialStep.LeftButton, above: true, shift: 130f);
         Add("right", hud.Right.GameObject, TutorialStep.RightButton, above: true, shift: -45f);
         Add("earning", hud.BalanceBox.GameObject, TutorialStep.Earning, above: false, shift: 30f);
         Add("keys", hud.KeysBox.GameObject, TutorialStep.Key, above: false);
-        Add("respawn", hud.RespawnButton.GameObject, TutorialStep.Respawn, above: false, shift: -125f);
+        Add("respawn", hud.RespawnButton.GameObject, TutorialStep.Respawn, above: false, shift: -125f, freeRoam);
+        if (reset is not null)
+        {
+            Add("reset", reset.GameObject, TutorialStep.Reset, above: false, shift: -60f, freeRoam);
+        }
+
         Add("time", hud.TimeBox.GameObject, TutorialStep.Time, above: false);
         Add("pause", hud.PauseButton.GameObject, TutorialStep.Pause, above: false, shift: 190f);
         Add("nos", hud.Boost.GameObject, TutorialStep.Nos, above: true, shift: -130f);
@@ -65,7 +73,7 @@ internal sealed class TutorialOverlay
     /// <summary>Width and height of a hint's box.</summary>
     public static readonly Vector2 HintSize = new(470f, 74f);
 
-    private void Add(string key, GameObject control, TutorialStep step, bool above, float shift = 0f)
+    private void Add(string key, GameObject control, TutorialStep step, bool above, float shift = 0f, bool freeRoam = false)
     {
         var rect = control.GetComponent<UiRect>()!;
         var size = rect.SizeDelta;
@@ -95,13 +103,14 @@ internal sealed class TutorialOverlay
         float y = (above ? 1f : -1f) * ((size.Y / 2f) + (HintSize.Y / 2f) + 22f);
         var tag = UiFactory.Image(indicator.Transform, "Hint", UiFactory.Center, new Vector2(shift, y), HintSize, HudStyle.Pill, "Panel");
         tag.RaycastTarget = false;
-        var label = UiFactory.Label(tag.Transform, "Text", TutorialTips.For(step), UiFactory.Center, Vector2.Zero, HintSize - new Vector2(16f, 6f), 22f, HudStyle.Gold, TextAnchor.MiddleCenter, bold: true);
+        var label = UiFactory.Label(tag.Transform, "Text", TutorialTips.For(step, null, freeRoam), UiFactory.Center, Vector2.Zero, HintSize - new Vector2(16f, 6f), 22f, HudStyle.Gold, TextAnchor.MiddleCenter, bold: true);
         label.WordWrap = false;
         label.ShrinkToFit = true;
         tag.GameObject.AddComponent<TutorialTip>(t =>
         {
             t.step = step;
             t.label = label;
+            t.freeRoam = freeRoam;
         });
         indicator.SetActive(false);
         Indicators[key] = indicator;

@@ -3,14 +3,13 @@ using Skyramp.Engine.Audio;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Rendering;
 using Skyramp.Engine.Vehicles;
-using Skyramp.Game.Cars;
 using Skyramp.Game.Track;
 using Skyramp.Game.Track.Building;
 
-namespace Skyramp.Game.Scenes.Career;
+namespace Skyramp.Game.Cars;
 
-/// <summary>The cars of the career scene, each with its own follow camera rig, boost streaks and motion blur.</summary>
-internal static class CareerRigs
+/// <summary>The cars of the driving scenes, each with its own follow camera rig, boost streaks and motion blur.</summary>
+internal static class CarRigs
 {
     private static readonly Material Streak = new("boost streak", Color.FromHex("BDEBFF")) { Emission = Color.FromHex("7FD0FF"), Unlit = true };
     private static readonly Material SplashWater = new("splash", Color.FromHex("D9F3FF")) { Emission = Color.FromHex("3A7FA8") };
