@@ -96,5 +96,5 @@ public sealed class ParkingWindowTests : IDisposable
 
     private static bool IsGreen((byte R, byte G, byte B) c) => c.G > 150 && c.R < 110 && c.B < 130;
 
-    private static bool IsSky((byte R, byte G, byte B) c) => c.B > 180 && c.B > c.R + 20;
+    private static bool IsSky((byte R, byte G, byte B) c) => c.B > 180 && c.B > c.R + 20 && c.B >= c.G;
 }
