@@ -32,12 +32,16 @@ public static class CarBuilder
     /// <summary>The name of the wing animation's closing state.</summary>
     public const string WingsClose = "Wing Animation Reverse";
 
-    /// <summary>Builds car <paramref name="carNumber"/> with the upgrade levels stored for it.</summary>
-    public static CarController Build(World world, int carNumber, Vector3 position, Quaternion rotation) =>
-        Build(world, carNumber, position, rotation, CarTuning.Stored(carNumber));
+    /// <summary>
+    /// Builds car <paramref name="carNumber"/> with the upgrade levels stored for it; <paramref name="trackHandler"/>
+    /// gives it the career track's handler (the volumes of the stunt tracks), which a mode without those tracks
+    /// leaves off.
+    /// </summary>
+    public static CarController Build(World world, int carNumber, Vector3 position, Quaternion rotation, bool trackHandler = true) =>
+        Build(world, carNumber, position, rotation, CarTuning.Stored(carNumber), trackHandler);
 
     /// <summary>Builds car <paramref name="carNumber"/> driving on <paramref name="figures"/>.</summary>
-    public static CarController Build(World world, int carNumber, Vector3 position, Quaternion rotation, CarFigures figures)
+    public static CarController Build(World world, int carNumber, Vector3 position, Quaternion rotation, CarFigures figures, bool trackHandler = true)
     {
         if (!CarLineup.IsCar(carNumber))
         {
@@ -72,7 +76,11 @@ public static class CarBuilder
 
             root.AddComponent<CarID>(c => c.carID = carNumber);
             root.AddComponent<NosHolder>();
-            root.AddComponent<TrigggerControl>();
+            if (trackHandler)
+            {
+                root.AddComponent<TrigggerControl>();
+            }
+
             CarTuning.Apply(car, figures);
             return car;
         }

@@ -15,6 +15,12 @@ public static class SceneFlow
     /// <summary>Into free roam with the stored series and car.</summary>
     public static void ToFreeRoam() => SceneManager.LoadScene(SceneNames.FreeRoam);
 
+    /// <summary>Plays the chosen parking level (a restart reloads the same one).</summary>
+    public static void ToParkingLevel() => SceneManager.LoadScene(SceneNames.Parking);
+
+    /// <summary>The results of a parking attempt.</summary>
+    public static void ToParkingResults() => SceneManager.LoadScene(SceneNames.Gameover);
+
     /// <summary>True while the free-roam scene is the active one.</summary>
     public static bool InFreeRoam => SceneManager.ActiveSceneName == SceneNames.FreeRoam;
 

@@ -28,7 +28,7 @@ public class MenuPathTests
         Assert.Equal(1, w.Store.GetInt(StoreKeyNames.PrivacyPolicy));
         Assert.Equal("Play", d.Focus);
 
-        // free roam is there; the modes still being built say so and load nothing
+        // free roam and parking are there; the race, still being built, says so and loads nothing
         d.Go("Press");
         Assert.Equal("ModeCAREER", d.Focus);
         var card = w.World.Find("Canvas")!.Transform.Find("ModePanel")!.Find("Card")!;
@@ -37,7 +37,7 @@ public class MenuPathTests
         d.Go("Right");
         Assert.Equal("ModeFREEROAM", d.Focus);
         Assert.Equal("PLAY", Status("FREEROAM"));
-        foreach (var mode in new[] { "RACE", "PARKING" })
+        foreach (var mode in new[] { "RACE" })
         {
             d.Go("Right");
             Assert.Equal("Mode" + mode, d.Focus);
@@ -46,6 +46,11 @@ public class MenuPathTests
             Assert.Contains("coming soon", notice.Text);
             Assert.Equal(SceneNames.Menu, w.World.Scenes.ActiveSceneName);
         }
+
+        // parking is there to play (its own path from here is in the parking choice's tests)
+        d.Go("Right");
+        Assert.Equal("ModePARKING", d.Focus);
+        Assert.Equal("PLAY", Status("PARKING"));
 
         d.Go("Back");
         Assert.Equal("Play", d.Focus);
