@@ -2,6 +2,7 @@ using Skyramp.Engine.Storage;
 
 namespace Skyramp.Desktop.Tests;
 
+[Collection(WindowCollection.Name)]
 public sealed class CareerWindowTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("skyramp-career-").FullName;
@@ -139,20 +140,29 @@ public sealed class CareerWindowTests : IDisposable
         Assert.Equal(3, run.Texts.Count(t => t.Text == "12,345")); // the display, the panel's header and its balance
     }
 
+    /// <summary>The finish time, then "NEW BEST" over a slower best, the best over a quicker one, nothing on a first clear.</summary>
     [SkippableTheory]
-    [InlineData(1280, 800)]
-    [InlineData(1000, 640)]
-    public void The_finish_panel_shows_the_finish_time_and_one_balance(int width, int height)
+    [InlineData(1280, 800, 0, "")]
+    [InlineData(1000, 640, 0, "")]
+    [InlineData(1280, 800, 99_999, "   NEW BEST")]
+    [InlineData(1000, 640, 1, @"   BEST 0:00\.01")]
+    public void The_finish_panel_shows_the_finish_time_and_one_balance(int width, int height, int best, string after)
     {
         Skip.IfNot(DesktopProcess.HasDisplay, DisplayMissing);
         var presses = new[] { "--press", "Enter@5", "--press", "W@10-700" };
-        var run = CareerRun.Play(dir, width, height, 700, new Dictionary<string, int> { ["Tutorial"] = 1, ["TotalEarning"] = 1000 }, presses, ShortStage);
+        var store = new Dictionary<string, int> { ["Tutorial"] = 1, ["TotalEarning"] = 1000 };
+        if (best > 0)
+        {
+            store["BestTime0"] = best;
+        }
+
+        var run = CareerRun.Play(dir, width, height, 700, store, presses, ShortStage);
 
         AssertReadsCleanly(run, "finish panel");
         Assert.True(run.Shows("LEVEL COMPLETE"));
         Assert.True(run.Shows("SHORT RUN"));
         var time = run.Texts.Single(t => t.Text.StartsWith("TIME ", StringComparison.Ordinal)).Text;
-        Assert.Matches(@"^TIME 0:0\d\.\d\d$", time);
+        Assert.Matches(@"^TIME 0:0\d\.\d\d" + after + "$", time);
         Assert.True(run.Shows("NEXT"));
         Assert.Equal(3, run.Texts.Count(t => t.Text == "1,300")); // the count-up is over: the display, the header and the balance
     }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Skyramp.Desktop.Rendering;
 using Skyramp.Engine.Core;
-using Skyramp.Engine.Timing;
+using Skyramp.Engine.Hosting;
 using EngineCamera = Skyramp.Engine.Rendering.Camera;
 using EngineProjection = Skyramp.Engine.Rendering.CameraProjection;
 
@@ -11,9 +11,11 @@ namespace Skyramp.Desktop.Tests;
 /// <summary>The picture Raylib draws must agree with the engine's own screen maths, unmirrored.</summary>
 public sealed class GlSpaceTests : IDisposable
 {
-    private readonly World world = new(new ManualClock()) { RethrowHookExceptions = true };
+    private readonly HeadlessHost host = new();
 
-    public void Dispose() => world.Dispose();
+    private World world => host.World;
+
+    public void Dispose() => host.Dispose();
 
     private EngineCamera MakeCamera(Vector3 position, Vector3 lookAt, EngineProjection projection)
     {

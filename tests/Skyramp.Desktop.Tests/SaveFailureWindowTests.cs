@@ -1,7 +1,7 @@
 using Microsoft.Data.Sqlite;
 using Skyramp.Desktop.Hosting;
 using Skyramp.Engine.Storage;
-using Skyramp.Tests.Shared;
+using Skyramp.TestSupport;
 
 namespace Skyramp.Desktop.Tests;
 
@@ -9,6 +9,7 @@ namespace Skyramp.Desktop.Tests;
 /// The game in its window when progress cannot be saved: a store it cannot use at start gets a screen of its
 /// own and exit code 3; a disk that fills up during play gets a lasting notice over the scene and exit code 4.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class SaveFailureWindowTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("skyramp-savefail-").FullName;

@@ -1,5 +1,6 @@
 namespace Skyramp.Desktop.Tests;
 
+[Collection(WindowCollection.Name)]
 public sealed class TestTrackWindowTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("skyramp-track-").FullName;

@@ -1,11 +1,11 @@
-using Skyramp.Engine.Core;
-using Skyramp.Engine.Timing;
+using Skyramp.Engine.Hosting;
 using Skyramp.Game.Scenes;
 using Skyramp.Game.Scenes.Career;
 using Skyramp.Game.Scenes.Sandbox;
 
 namespace Skyramp.Desktop.Tests;
 
+[Collection(WindowCollection.Name)]
 public sealed class WindowSmokeTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("skyramp-window-").FullName;
@@ -86,10 +86,10 @@ public sealed class WindowSmokeTests : IDisposable
 
     public static TheoryData<string> Scenes()
     {
-        using var world = new World(new ManualClock());
-        GameScenes.RegisterAll(world);
+        using var host = new HeadlessHost();
+        GameScenes.RegisterAll(host.World);
         var data = new TheoryData<string>();
-        foreach (var name in world.Scenes.Names.Order(StringComparer.Ordinal))
+        foreach (var name in host.World.Scenes.Names.Order(StringComparer.Ordinal))
         {
             data.Add(name);
         }

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Skyramp.Engine.Core;
+using Skyramp.Engine.Hosting;
 using Skyramp.Engine.Storage;
 using Skyramp.Engine.Timing;
 using Skyramp.Game.Career;
@@ -22,7 +23,7 @@ public class CareerStageBench
 {
     private const int FramesPerOp = 60;
 
-    private ManualClock clock = null!;
+    private HeadlessHost host = null!;
     private World world = null!;
     private CareerMode career = null!;
     private Autopilot? pilot;
@@ -41,10 +42,9 @@ public class CareerStageBench
         store.SetInt("SelectedSerie", Stage / 4);
         store.SetInt("Level", Stage % 4);
         store.SetInt("SelectedVehicleIndex", 0);
-        SaveStore.Use(store);
-
-        clock = new ManualClock();
-        world = new World(clock);
+        host = new HeadlessHost(rethrowHookExceptions: false);
+        world = host.World;
+        world.GetService<SaveStoreService>().Use(store);
         GameScenes.RegisterAll(world);
         world.Scenes.LoadNow(CareerScene.Name);
         Frame();
@@ -68,12 +68,11 @@ public class CareerStageBench
     }
 
     [GlobalCleanup]
-    public void Cleanup() => world.Dispose();
+    public void Cleanup() => host.Dispose();
 
     private void Frame()
     {
-        clock.Advance(1 / 60.0);
-        world.RunFrame();
+        host.Frame();
         if (pilot is not null && (career.levelEnded || pilot.AtEnd))
         {
             Restart();

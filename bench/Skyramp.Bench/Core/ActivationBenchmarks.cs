@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Skyramp.Engine.Core;
+using Skyramp.Engine.Hosting;
 using Skyramp.Engine.Timing;
 
 namespace Skyramp.Bench.Core;
@@ -8,13 +9,15 @@ namespace Skyramp.Bench.Core;
 [MemoryDiagnoser]
 public class ActivationBenchmarks
 {
+    private HeadlessHost host = null!;
     private World world = null!;
     private GameObject panel = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        world = new World(new ManualClock());
+        host = new HeadlessHost(rethrowHookExceptions: false);
+        world = host.World;
         panel = new GameObject(world, "panel");
         for (int i = 0; i < 50; i++)
         {
@@ -26,7 +29,7 @@ public class ActivationBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => world.Dispose();
+    public void Cleanup() => host.Dispose();
 
     [Benchmark]
     public void OffAndOn()

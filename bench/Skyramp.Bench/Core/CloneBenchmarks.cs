@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Skyramp.Engine.Core;
+using Skyramp.Engine.Hosting;
 using Skyramp.Engine.Timing;
 
 namespace Skyramp.Bench.Core;
@@ -8,13 +9,15 @@ namespace Skyramp.Bench.Core;
 [MemoryDiagnoser]
 public class CloneBenchmarks
 {
+    private HeadlessHost host = null!;
     private World world = null!;
     private GameObject track = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        world = new World(new ManualClock());
+        host = new HeadlessHost(rethrowHookExceptions: false);
+        world = host.World;
         track = new GameObject(world, "track");
         track.SetActive(false);
         for (int i = 0; i < 200; i++)
@@ -27,7 +30,7 @@ public class CloneBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => world.Dispose();
+    public void Cleanup() => host.Dispose();
 
     [Benchmark]
     public void CloneAndDestroy()
@@ -35,6 +38,6 @@ public class CloneBenchmarks
         var copy = world.Instantiate(track);
         copy.SetActive(true);
         world.DestroyImmediate(copy);
-        world.RunFrame(); // the end of the frame forgets the destroyed objects
+        host.Frame(0); // the end of the frame forgets the destroyed objects
     }
 }

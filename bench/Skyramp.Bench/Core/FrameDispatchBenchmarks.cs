@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Skyramp.Engine.Core;
+using Skyramp.Engine.Hosting;
 using Skyramp.Engine.Input;
 using Skyramp.Engine.Timing;
 
@@ -14,7 +15,7 @@ namespace Skyramp.Bench.Core;
 [MemoryDiagnoser]
 public class FrameDispatchBenchmarks
 {
-    private ManualClock clock = null!;
+    private HeadlessHost host = null!;
     private World world = null!;
 
     [Params(2000)]
@@ -23,11 +24,10 @@ public class FrameDispatchBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        clock = new ManualClock();
-        var input = new ScriptedInput();
-        input.Hold(Key.W);
-        input.SetMouseButton(0, true);
-        world = new World(clock, input);
+        host = new HeadlessHost(rethrowHookExceptions: false);
+        host.Input.Hold(Key.W);
+        host.Input.SetMouseButton(0, true);
+        world = host.World;
         for (int i = 0; i < Objects; i++)
         {
             var obj = new GameObject(world, "obj" + i);
@@ -50,12 +50,11 @@ public class FrameDispatchBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => world.Dispose();
+    public void Cleanup() => host.Dispose();
 
     [Benchmark]
     public void Frame()
     {
-        clock.Advance(1 / 60.0);
-        world.RunFrame();
+        host.Frame();
     }
 }

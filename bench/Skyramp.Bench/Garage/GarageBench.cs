@@ -1,8 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Skyramp.Engine.Core;
-using Skyramp.Engine.Input;
+using Skyramp.Engine.Hosting;
 using Skyramp.Engine.Storage;
-using Skyramp.Engine.Timing;
 using Skyramp.Game.Garage;
 using Skyramp.Game.Scenes;
 using Skyramp.Game.Scenes.Garage;
@@ -18,8 +17,7 @@ namespace Skyramp.Bench.Garage;
 [MemoryDiagnoser]
 public class GarageBench
 {
-    private readonly ScriptedInput input = new();
-    private ManualClock clock = null!;
+    private HeadlessHost host = null!;
     private World world = null!;
     private VehicleSelection vehicles = null!;
     private int frame;
@@ -38,13 +36,13 @@ public class GarageBench
     }
 
     [GlobalCleanup(Targets = new[] { nameof(OneFrameOnTheStand), nameof(OneFrameBrowsing) })]
-    public void CleanupFrames() => world.Dispose();
+    public void CleanupFrames() => host.Dispose();
 
     [IterationSetup(Target = nameof(BuildToFirstFrame))]
     public void SetupBuild() => NewWorld();
 
     [IterationCleanup(Target = nameof(BuildToFirstFrame))]
-    public void CleanupBuild() => world.Dispose();
+    public void CleanupBuild() => host.Dispose();
 
     [Benchmark]
     public void BuildToFirstFrame()
@@ -66,15 +64,11 @@ public class GarageBench
 
     private void NewWorld()
     {
-        SaveStore.Use(new InMemoryKeyValueStore());
-        clock = new ManualClock();
-        world = new World(clock, input);
+        host = new HeadlessHost(rethrowHookExceptions: false);
+        world = host.World;
+        world.GetService<SaveStoreService>().Use(new InMemoryKeyValueStore());
         GameScenes.RegisterAll(world);
     }
 
-    private void Frame()
-    {
-        clock.Advance(1 / 60.0);
-        world.RunFrame();
-    }
+    private void Frame() => host.Frame();
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Skyramp.Engine.Core;
+using Skyramp.Engine.Hosting;
 using Skyramp.Engine.Input;
 using Skyramp.Engine.Physics;
 using Skyramp.Engine.Rendering;
@@ -19,15 +20,14 @@ public class CarDrivingBench
 {
     private const int FramesPerOp = 60;
 
-    private readonly ScriptedInput input = new();
-    private ManualClock clock = null!;
+    private HeadlessHost host = null!;
     private World world = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        clock = new ManualClock();
-        world = new World(clock, input);
+        host = new HeadlessHost(rethrowHookExceptions: false);
+        world = host.World;
         var road = MeshFactory.Plane(50f, 50f, 10);
         for (int i = 0; i < 16; i++)
         {
@@ -39,8 +39,8 @@ public class CarDrivingBench
         var car = CarFactory.Build(world, "Car", new Vector3(0f, 0.2f, 0f), Quaternion.Identity);
         new GameObject(world, "Camera").AddComponent<FollowCameraRig>(r => r.Target = car.Transform);
         DrivingControlsUi.Build(world);
-        input.Hold(Key.W);
-        input.Hold(Key.A);
+        host.Input.Hold(Key.W);
+        host.Input.Hold(Key.A);
         for (int i = 0; i < 10; i++)
         {
             OneSecond();
@@ -48,15 +48,14 @@ public class CarDrivingBench
     }
 
     [GlobalCleanup]
-    public void Cleanup() => world.Dispose();
+    public void Cleanup() => host.Dispose();
 
     [Benchmark(Description = "one second of driving by keys")]
     public void OneSecond()
     {
         for (int i = 0; i < FramesPerOp; i++)
         {
-            clock.Advance(1 / 60.0);
-            world.RunFrame();
+            host.Frame();
         }
     }
 }

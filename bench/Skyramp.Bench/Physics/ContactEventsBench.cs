@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Skyramp.Engine.Core;
+using Skyramp.Engine.Hosting;
 using Skyramp.Engine.Physics;
 using Skyramp.Engine.Rendering;
 using Skyramp.Engine.Timing;
@@ -19,16 +20,16 @@ public class ContactEventsBench
 {
     private const int Count = 40;
 
-    private ManualClock pileClock = null!;
+    private HeadlessHost pileHost = null!;
     private World pile = null!;
-    private ManualClock ballClock = null!;
+    private HeadlessHost ballHost = null!;
     private World balls = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        pileClock = new ManualClock();
-        pile = new World(pileClock);
+        pileHost = new HeadlessHost(GameTime.FixedStep, rethrowHookExceptions: false);
+        pile = pileHost.World;
         var floor = new GameObject(pile, "Floor");
         floor.AddComponent<BoxCollider>(c =>
         {
@@ -45,8 +46,8 @@ public class ContactEventsBench
             crate.AddComponent<Listener>();
         }
 
-        ballClock = new ManualClock();
-        balls = new World(ballClock);
+        ballHost = new HeadlessHost(GameTime.FixedStep, rethrowHookExceptions: false);
+        balls = ballHost.World;
         new GameObject(balls, "Road").AddComponent<MeshCollider>(c => c.Mesh = MeshFactory.Plane(40f, 40f, 20));
         Zone(balls, new Vector3(0f, 0.5f, 0f), new Vector3(40f, 1f, 10f));
         for (int i = 0; i < Count; i++)
@@ -73,22 +74,20 @@ public class ContactEventsBench
     [GlobalCleanup]
     public void Cleanup()
     {
-        pile.Dispose();
-        balls.Dispose();
+        pileHost.Dispose();
+        ballHost.Dispose();
     }
 
     [Benchmark(Description = "40 crates in a pile, stays delivered")]
     public void PileStep()
     {
-        pileClock.Advance(GameTime.FixedStep);
-        pile.RunFrame();
+        pileHost.Frame();
     }
 
     [Benchmark(Description = "40 footballs bouncing on a mesh road through a trigger")]
     public void FootballStep()
     {
-        ballClock.Advance(GameTime.FixedStep);
-        balls.RunFrame();
+        ballHost.Frame();
     }
 
     private static void Zone(World world, Vector3 position, Vector3 size)

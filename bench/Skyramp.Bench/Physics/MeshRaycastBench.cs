@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Skyramp.Engine.Core;
+using Skyramp.Engine.Hosting;
 using Skyramp.Engine.Physics;
 using Skyramp.Engine.Rendering;
 using Skyramp.Engine.Timing;
@@ -17,6 +18,8 @@ public class MeshRaycastBench
 {
     private const int Rays = 40;
 
+    private HeadlessHost meshHost = null!;
+    private HeadlessHost boxHost = null!;
     private World meshWorld = null!;
     private World boxWorld = null!;
     private Vector3[] origins = null!;
@@ -24,9 +27,11 @@ public class MeshRaycastBench
     [GlobalSetup]
     public void Setup()
     {
-        meshWorld = new World(new ManualClock());
+        meshHost = new HeadlessHost(rethrowHookExceptions: false);
+        meshWorld = meshHost.World;
         new GameObject(meshWorld, "Road").AddComponent<MeshCollider>(c => c.Mesh = MeshFactory.Plane(80f, 80f, 40));
-        boxWorld = new World(new ManualClock());
+        boxHost = new HeadlessHost(rethrowHookExceptions: false);
+        boxWorld = boxHost.World;
         new GameObject(boxWorld, "Floor").AddComponent<BoxCollider>(c =>
         {
             c.Size = new Vector3(80f, 1f, 80f);
@@ -40,15 +45,15 @@ public class MeshRaycastBench
             origins[i] = i % 2 == 0 ? new Vector3(x, 0.8f, x) : new Vector3(x + 0.3f, 0.8f, -x + 0.7f);
         }
 
-        meshWorld.RunFrame();
-        boxWorld.RunFrame();
+        meshHost.Frame(0);
+        boxHost.Frame(0);
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        meshWorld.Dispose();
-        boxWorld.Dispose();
+        meshHost.Dispose();
+        boxHost.Dispose();
     }
 
     [Benchmark(Baseline = true)]

@@ -5,6 +5,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Skyramp.Engine.Core;
+using Skyramp.Engine.Hosting;
 using Skyramp.Engine.Physics;
 using Skyramp.Engine.Rendering;
 using Skyramp.Engine.Timing;
@@ -35,7 +36,7 @@ public class PhysicsStepBench
     // the walls lean away from the cars, so a car meets one with the lower edge of its nose in both worlds
     private static readonly Quaternion WallLean = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 5f * MathF.PI / 180f);
 
-    private ManualClock clock = null!;
+    private HeadlessHost host = null!;
     private World world = null!;
     private JWorld raw = null!;
     private RawCar[] rawCars = null!;
@@ -54,8 +55,8 @@ public class PhysicsStepBench
         var wedge = MeshFactory.Wedge(8f, 2f, 10f);
         float steer = Walls ? 0f : Steering;
 
-        clock = new ManualClock();
-        world = new World(clock);
+        host = new HeadlessHost(GameTime.FixedStep, rethrowHookExceptions: false);
+        world = host.World;
         var ground = new GameObject(world, "Ground");
         ground.AddComponent<BoxCollider>(c =>
         {
@@ -119,7 +120,7 @@ public class PhysicsStepBench
     [GlobalCleanup]
     public void Cleanup()
     {
-        world.Dispose();
+        host.Dispose();
         raw.Dispose();
     }
 
@@ -137,8 +138,7 @@ public class PhysicsStepBench
     [Benchmark(Description = "our step with the car kit")]
     public void Frame()
     {
-        clock.Advance(GameTime.FixedStep);
-        world.RunFrame();
+        host.Frame();
     }
 
     private void StaticBody(RigidBodyShape shape, JVector position, JQuaternion? orientation = null)

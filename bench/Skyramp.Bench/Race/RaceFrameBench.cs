@@ -33,9 +33,9 @@ public class RaceFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        SaveStore.Use(new InMemoryKeyValueStore());
         clock = new ManualClock();
         world = new World(clock);
+        SaveStore.Use(new InMemoryKeyValueStore());
         world.SetService(new RaceChance { Source = new Random(5) });
         world.SetService(new RaceAutopilot { Enabled = true });
         GameScenes.RegisterAll(world);

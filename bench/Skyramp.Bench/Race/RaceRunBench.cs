@@ -28,9 +28,9 @@ public class RaceRunBench
     [Benchmark]
     public double WholeRace()
     {
-        SaveStore.Use(new InMemoryKeyValueStore());
         var clock = new ManualClock();
         using var world = new World(clock);
+        SaveStore.Use(new InMemoryKeyValueStore());
         world.SetService(new RaceChance { Source = new Random(5) });
         world.SetService(new RaceAutopilot { Enabled = true });
         GameScenes.RegisterAll(world);

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Skyramp.Engine.Core;
+using Skyramp.Engine.Hosting;
 using Skyramp.Engine.Timing;
 using Skyramp.Game.Scenes;
 using Skyramp.Game.Scenes.Sandbox;
@@ -10,25 +11,24 @@ namespace Skyramp.Bench.Rendering;
 [MemoryDiagnoser]
 public class SandboxLoadBenchmarks
 {
-    private ManualClock clock = null!;
+    private HeadlessHost host = null!;
     private World world = null!;
 
     [IterationSetup]
     public void Setup()
     {
-        clock = new ManualClock();
-        world = new World(clock);
+        host = new HeadlessHost(rethrowHookExceptions: false);
+        world = host.World;
         GameScenes.RegisterAll(world);
     }
 
     [IterationCleanup]
-    public void Cleanup() => world.Dispose();
+    public void Cleanup() => host.Dispose();
 
     [Benchmark]
     public void LoadToFirstFrame()
     {
         world.Scenes.LoadNow(SandboxScene.Name);
-        clock.Advance(1 / 60.0);
-        world.RunFrame();
+        host.Frame();
     }
 }

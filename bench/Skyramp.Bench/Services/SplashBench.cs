@@ -61,9 +61,9 @@ public class SplashBench
     [IterationSetup]
     public void LoadSplash()
     {
-        SaveStore.Use(new InMemoryKeyValueStore());
-        MyGlobalValues.ResetToLaunchValues();
+        // on the real clock: the benchmark measures how long the splash waits for a silent server in real time
         world = new World(new SystemClock());
+        world.GetService<SaveStoreService>().Use(new InMemoryKeyValueStore());
         web = new HttpWebClient(TimeSpan.FromSeconds(3));
         world.SetService<IPlatformServices>(new FakePlatformServices());
         world.SetService<IWebClient>(web);

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Skyramp.Engine.Core;
-using Skyramp.Engine.Timing;
+using Skyramp.Engine.Hosting;
 using Skyramp.Engine.Vehicles;
 using Skyramp.Game.Track.Building;
 using Skyramp.Game.Track;
@@ -17,8 +17,7 @@ public class StageAutopilotBench
 {
     private const double Frame = 1 / 50.0;
 
-    private ManualClock clock = null!;
-    private World world = null!;
+    private HeadlessHost host = null!;
     private StageDefinition stage = null!;
 
     /// <summary>A stage of the last series: water, concrete, pistons, a dart, fire, footballs and a loop.</summary>
@@ -31,53 +30,35 @@ public class StageAutopilotBench
     [IterationSetup(Target = nameof(OneFrame))]
     public void StartRun()
     {
-        world?.Dispose();
-        (clock, world) = Build(stage);
+        host?.Dispose();
+        host = Build(stage);
 
         // drive a few seconds in, so the frames measured are mid-stage
-        for (int i = 0; i < 300; i++)
-        {
-            Step();
-        }
+        host.Frames(300);
     }
 
     [IterationCleanup(Target = nameof(OneFrame))]
-    public void EndRun() => world.Dispose();
+    public void EndRun() => host.Dispose();
 
     /// <summary>One frame of the stage: autopilot, car, track components, physics and trigger events.</summary>
     [Benchmark]
     [InvocationCount(1000)]
-    public void OneFrame() => Step();
+    public void OneFrame() => host.Frame();
 
     /// <summary>Builds the stage and drives it to the finish line (or 3 minutes of game time); returns the game seconds driven.</summary>
     [Benchmark]
     public double WholeRun()
     {
-        var (c, w) = Build(stage);
-        using (w)
-        {
-            var pilot = w.FindFirst<Autopilot>()!;
-            while (!pilot.AtEnd && w.Time.GameSeconds < 180.0)
-            {
-                c.Advance(Frame);
-                w.RunFrame();
-            }
-
-            return w.Time.GameSeconds;
-        }
+        using var run = Build(stage);
+        var pilot = run.World.FindFirst<Autopilot>()!;
+        run.TryRunUntil(() => pilot.AtEnd, 180.0);
+        return run.World.Time.GameSeconds;
     }
 
-    private void Step()
+    private static HeadlessHost Build(StageDefinition stage)
     {
-        clock.Advance(Frame);
-        world.RunFrame();
-    }
-
-    private static (ManualClock, World) Build(StageDefinition stage)
-    {
-        var clock = new ManualClock();
-        var world = new World(clock);
-        world.MakeCurrent();
+        var host = new HeadlessHost(Frame, rethrowHookExceptions: false);
+        var world = host.World;
         var built = StageBuilder.Build(world, stage);
         var car = CarFactory.Build(world, "Car", built.StartPosition.Position, built.StartPosition.Rotation);
         car.GameObject.Tag = TrackTags.Player;
@@ -87,6 +68,6 @@ public class StageAutopilotBench
             a.car = car;
             a.path = built.Path;
         });
-        return (clock, world);
+        return host;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Skyramp.Engine.Core;
+using Skyramp.Engine.Hosting;
 using Skyramp.Engine.Timing;
 using Skyramp.Engine.Tweening;
 using Skyramp.Engine.UI;
@@ -17,7 +18,7 @@ public class TweenFrameBenchmarks
 {
     private const int Count = 1000;
 
-    private ManualClock clock = null!;
+    private HeadlessHost host = null!;
     private World world = null!;
     private Transform[] spinners = null!;
     private float sink;
@@ -25,8 +26,8 @@ public class TweenFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        clock = new ManualClock();
-        world = new World(clock) { RethrowHookExceptions = true };
+        host = new HeadlessHost();
+        world = host.World;
         var canvas = UiFactory.Canvas(world, "Canvas");
         Action<float> callback = v => sink = v;
         spinners = new Transform[100];
@@ -83,13 +84,12 @@ public class TweenFrameBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => world.Dispose();
+    public void Cleanup() => host.Dispose();
 
     [Benchmark(Description = "frame with 1,000 running tweens")]
     public void Frame()
     {
-        clock.Advance(1 / 60.0);
-        world.RunFrame();
+        host.Frame();
     }
 
     [Benchmark(Description = "frame starting 100 one-frame tweens")]
@@ -100,8 +100,7 @@ public class TweenFrameBenchmarks
             spinners[i].TweenLocalMoveY(1f, 0.001f);
         }
 
-        clock.Advance(1 / 60.0);
-        world.RunFrame();
+        host.Frame();
     }
 
     public float Sink => sink;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Skyramp.Engine.Core;
+using Skyramp.Engine.Hosting;
 using Skyramp.Engine.Input;
 using Skyramp.Engine.Timing;
 using Skyramp.Engine.UI;
@@ -16,16 +17,15 @@ namespace Skyramp.Bench.UI;
 [MemoryDiagnoser]
 public class UiFrameBenchmarks
 {
-    private readonly ScriptedInput input = new();
-    private ManualClock clock = null!;
+    private HeadlessHost host = null!;
     private World world = null!;
     private int frame;
 
     [GlobalSetup]
     public void Setup()
     {
-        clock = new ManualClock();
-        world = new World(clock, input) { RethrowHookExceptions = true };
+        host = new HeadlessHost();
+        world = host.World;
         var canvas = UiFactory.Canvas(world, "Canvas");
         var header = UiFactory.Image(canvas.Transform, "Header", UiFactory.TopCenter, new Vector2(0, -45), new Vector2(1280, 90), Color.Black);
         UiFactory.Label(header.Transform, "Title", "Garage", UiFactory.MiddleLeft, new Vector2(200, 0), new Vector2(300, 60));
@@ -45,7 +45,7 @@ public class UiFrameBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => world.Dispose();
+    public void Cleanup() => host.Dispose();
 
     [Benchmark(Description = "interface frame, keys moving the focus through the list and pressing")]
     public void KeyFrame()
@@ -58,6 +58,7 @@ public class UiFrameBenchmarks
             36 => Key.Enter,
             _ => Key.None,
         };
+        var input = host.Input;
         input.Release(Key.Down);
         input.Release(Key.Up);
         input.Release(Key.Enter);
@@ -66,17 +67,15 @@ public class UiFrameBenchmarks
             input.Hold(key);
         }
 
-        clock.Advance(1 / 60.0);
-        world.RunFrame();
+        host.Frame();
     }
 
     [Benchmark(Description = "interface frame, pointer moving and clicking")]
     public void Frame()
     {
         frame++;
-        input.MoveMouse(new Vector2(400 + frame % 400, 200 + frame % 300));
-        input.SetMouseButton(0, frame % 20 < 3);
-        clock.Advance(1 / 60.0);
-        world.RunFrame();
+        host.Input.MoveMouse(new Vector2(400 + frame % 400, 200 + frame % 300));
+        host.Input.SetMouseButton(0, frame % 20 < 3);
+        host.Frame();
     }
 }

@@ -29,8 +29,6 @@ namespace Skyramp.Desktop.Hosting;
 /// </summary>
 internal sealed class GameHost
 {
-    public const string ApplicationIdentifier = "com.skyramp.game";
-
     private readonly HostOptions options;
     private readonly TextWriter error;
 
@@ -80,7 +78,7 @@ internal sealed class GameHost
         }
 
         using var store = opening.Store;
-        SaveStore.Use(store);
+        world.GetService<SaveStoreService>().Use(store);
         var platform = InstallServices(world, out var settingsNotice);
         world.SetService(new RaceAutopilot { Enabled = options.Autopilot });
         ClipSynth.MakeAll();
@@ -142,7 +140,7 @@ internal sealed class GameHost
             _ => InternetReachability.Checking(web, settings.CheckUrl),
         };
         world.SetService(reachability);
-        var platform = new DesktopPlatformServices(ApplicationIdentifier, null, () => reachability.IsReachable);
+        var platform = new DesktopPlatformServices(ApplicationIdentity.Identifier, null, () => reachability.IsReachable);
         world.SetService<IPlatformServices>(platform);
         world.SetService<IAdNetworks>(new StandInAdNetworks(settings.StandIn));
         world.SetService<IReviewService>(new StandInReviewService(() => platform));

@@ -3,43 +3,56 @@ using Skyramp.Engine.Core;
 namespace Skyramp.Engine.Events;
 
 /// <summary>
-/// The current instance of a manager. An instance registers itself when it wakes if none is registered; an
-/// instance whose object was destroyed (with its scene), or that belongs to a world other than the one
-/// running on this thread, counts as none. Each thread keeps its own, so worlds run side by side on several
-/// threads do not see each other's managers.
+/// The current instance of a manager, one per world: an instance registers itself in its own world when it
+/// wakes if that world has none; an instance whose object was destroyed (with its scene) counts as none. Read
+/// from a frame, the value is the running world's, so managers of two worlds never meet.
 /// </summary>
 public static class CurrentInstance<T> where T : Component
 {
-    [ThreadStatic]
-    private static T? instance;
+    /// <summary>The live instance registered in the current world, or null (also when no world is running).</summary>
+    public static T? Value => World.HasCurrent ? Live(World.Current.FindService<InstanceSlot<T>>()) : null;
 
-    /// <summary>The live registered instance, or null.</summary>
-    public static T? Value => IsLive(instance) ? instance : null;
-
-    /// <summary>Registers <paramref name="candidate"/> when no live instance exists; true if it is (now) the current one.</summary>
+    /// <summary>Registers <paramref name="candidate"/> when its world has no live instance; true if it is (now) the current one.</summary>
     public static bool TryRegister(T candidate)
     {
-        var live = Value;
+        ArgumentNullException.ThrowIfNull(candidate);
+        var slot = SlotOf(candidate.GameObject.World);
+        var live = Live(slot);
         if (live is null)
         {
-            instance = candidate;
+            slot.Instance = candidate;
             return true;
         }
 
         return ReferenceEquals(live, candidate);
     }
 
-    /// <summary>Makes <paramref name="candidate"/> current whatever was registered before.</summary>
-    public static void Set(T? candidate) => instance = candidate;
-
-    private static bool IsLive(T? c) =>
-        c.IsAlive() && (!World.HasCurrent || ReferenceEquals(c!.GameObject.World, World.Current));
+    /// <summary>
+    /// Makes <paramref name="candidate"/> current in its world whatever was registered before; null clears the
+    /// current world's.
+    /// </summary>
+    public static void Set(T? candidate)
+    {
+        if (candidate is not null)
+        {
+            SlotOf(candidate.GameObject.World).Instance = candidate;
+        }
+        else if (World.HasCurrent)
+        {
+            SlotOf(World.Current).Instance = null;
+        }
+    }
 
     public static void Clear(T candidate)
     {
-        if (ReferenceEquals(instance, candidate))
+        var slot = candidate.GameObject.World.FindService<InstanceSlot<T>>();
+        if (slot is not null && ReferenceEquals(slot.Instance, candidate))
         {
-            instance = null;
+            slot.Instance = null;
         }
     }
+
+    private static InstanceSlot<T> SlotOf(World world) => world.GetService<InstanceSlot<T>>();
+
+    private static T? Live(InstanceSlot<T>? slot) => slot?.Instance is { } c && c.IsAlive() ? c : null;
 }

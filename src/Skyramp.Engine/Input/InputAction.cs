@@ -11,5 +11,6 @@ public enum InputAction
     Respawn,
     Camera,
     Pause,
+    Restart,
     Count,
 }

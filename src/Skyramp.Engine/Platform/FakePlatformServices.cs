@@ -12,7 +12,7 @@ public sealed class FakePlatformServices : IPlatformServices
 
     public string ApplicationVersion { get; set; } = "1.0.0";
 
-    public string ApplicationIdentifier { get; set; } = "com.skyramp.game";
+    public string ApplicationIdentifier { get; set; } = ApplicationIdentity.Identifier;
 
     public bool IsInternetReachable { get; set; } = true;
 

@@ -12,7 +12,7 @@ public interface IPlatformServices
     /// <summary>The application's version text, e.g. "1.0.0".</summary>
     string ApplicationVersion { get; }
 
-    /// <summary>The application's own identifier (package name), e.g. "com.skyramp.game".</summary>
+    /// <summary>The application's own identifier (package name), <see cref="ApplicationIdentity.Identifier"/>.</summary>
     string ApplicationIdentifier { get; }
 
     /// <summary>Whether the internet is reachable, as last found: a state the platform keeps and refreshes in the background, so reading it never blocks.</summary>

@@ -12,23 +12,37 @@ public static class Platform
     /// <summary><see cref="IPlatformServices.SleepTimeout"/> value: the system's own setting.</summary>
     public const int SystemSleepSetting = -2;
 
-    private static FakePlatformServices? fallback;
+    [ThreadStatic]
+    private static FakePlatformServices? worldless;
 
     /// <summary>
-    /// The services installed in the current world; without any, a stand-in that opens nothing and
-    /// quits nothing (and says so in the log once).
+    /// The services installed in the current world; without any, a stand-in that opens nothing and quits
+    /// nothing (and says so in the log once), kept by the world so two worlds never share one.
     /// </summary>
-    public static IPlatformServices Current =>
-        (World.HasCurrent ? World.Current.FindService<IPlatformServices>() : null) ?? Fallback();
-
-    private static FakePlatformServices Fallback()
+    public static IPlatformServices Current
     {
-        if (fallback is null)
+        get
         {
-            Log.Warning("platform: no platform services are installed; links are not opened and quitting does nothing");
-            fallback = new FakePlatformServices();
-        }
+            if (!World.HasCurrent)
+            {
+                return worldless ??= StandIn();
+            }
 
-        return fallback;
+            var world = World.Current;
+            if (world.FindService<IPlatformServices>() is { } installed)
+            {
+                return installed;
+            }
+
+            var standIn = StandIn();
+            world.SetService<IPlatformServices>(standIn);
+            return standIn;
+        }
+    }
+
+    private static FakePlatformServices StandIn()
+    {
+        Log.Warning("platform: no platform services are installed; links are not opened and quitting does nothing");
+        return new FakePlatformServices();
     }
 }

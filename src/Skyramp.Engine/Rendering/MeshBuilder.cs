@@ -60,5 +60,27 @@ public sealed class MeshBuilder
     public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 outwardHint) =>
         Quad(a, b, c, d, new Vector2(0, 0), new Vector2(1, 0), new Vector2(1, 1), new Vector2(0, 1), outwardHint);
 
+    /// <summary>
+    /// Adds every triangle of <paramref name="mesh"/> moved by <paramref name="transform"/> (many small props become one
+    /// mesh, drawn in one call). A transform that mirrors is fine: each face keeps facing the way its normal is carried.
+    /// </summary>
+    public void Append(Mesh mesh, Matrix4x4 transform)
+    {
+        Matrix4x4.Invert(transform, out var inverse);
+        var normalTransform = Matrix4x4.Transpose(inverse);
+        var idx = mesh.Indices;
+        for (int t = 0; t + 2 < idx.Length; t += 3)
+        {
+            int i0 = idx[t], i1 = idx[t + 1], i2 = idx[t + 2];
+            var n = mesh.Normals[i0] + mesh.Normals[i1] + mesh.Normals[i2];
+            var outward = Vector3.TransformNormal(n, normalTransform);
+            Triangle(
+                Vector3.Transform(mesh.Vertices[i0], transform),
+                Vector3.Transform(mesh.Vertices[i1], transform),
+                Vector3.Transform(mesh.Vertices[i2], transform),
+                mesh.Uvs[i0], mesh.Uvs[i1], mesh.Uvs[i2], outward);
+        }
+    }
+
     public Mesh Build(string name) => new(name, vertices.ToArray(), normals.ToArray(), indices.ToArray(), uvs.ToArray());
 }

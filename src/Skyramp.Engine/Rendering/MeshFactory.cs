@@ -122,6 +122,28 @@ public static class MeshFactory
         return b.Build($"cylinder {radius}x{height}/{segments}{axis}");
     }
 
+    /// <summary>A faceted cone standing on the origin: a disc of <paramref name="radius"/> below, its tip at <paramref name="height"/>.</summary>
+    public static Mesh Cone(float radius, float height, int segments = 8)
+    {
+        RequirePositive(radius, nameof(radius));
+        RequirePositive(height, nameof(height));
+        RequireAtLeast(segments, 3, nameof(segments));
+        var b = new MeshBuilder();
+        var tip = new Vector3(0f, height, 0f);
+        for (int s = 0; s < segments; s++)
+        {
+            float a0 = MathF.Tau * s / segments;
+            float a1 = MathF.Tau * (s + 1) / segments;
+            var p0 = new Vector3(MathF.Cos(a0) * radius, 0f, MathF.Sin(a0) * radius);
+            var p1 = new Vector3(MathF.Cos(a1) * radius, 0f, MathF.Sin(a1) * radius);
+            var mid = (p0 + p1) / 2f;
+            b.Triangle(p0, p1, tip, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0f), mid + Vector3.UnitY * (radius * radius / height));
+            b.Triangle(p0, p1, Vector3.Zero, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 1f), -Vector3.UnitY);
+        }
+
+        return b.Build($"cone {radius}x{height}/{segments}");
+    }
+
     /// <summary>A faceted sphere centred on the origin.</summary>
     public static Mesh Sphere(float radius, int segments = 12, int rings = 8)
     {

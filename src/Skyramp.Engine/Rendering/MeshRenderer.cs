@@ -13,15 +13,45 @@ public sealed class MeshRenderer : Component
     /// <summary>Casts a soft blob shadow on the ground below.</summary>
     public bool CastsShadow { get; set; }
 
-    /// <summary>A new object at <paramref name="position"/> that draws <paramref name="mesh"/> with <paramref name="material"/>.</summary>
-    public static GameObject Create(World world, string name, Mesh mesh, Material material, Vector3 position)
+    /// <summary>
+    /// A new object that draws <paramref name="mesh"/> with <paramref name="material"/>: a child of
+    /// <paramref name="parent"/> at <paramref name="localPosition"/> (turned and scaled when those are given), or
+    /// an object of its own there when there is no parent.
+    /// </summary>
+    public static GameObject Create(
+        World world,
+        string name,
+        Mesh mesh,
+        Material? material,
+        Vector3 localPosition,
+        Transform? parent = null,
+        Quaternion? localRotation = null,
+        Vector3? localScale = null,
+        bool castsShadow = false)
     {
         var obj = new GameObject(world, name);
-        obj.Transform.Position = position;
+        var t = obj.Transform;
+        if (parent is not null)
+        {
+            t.SetParent(parent, false);
+        }
+
+        t.LocalPosition = localPosition;
+        if (localRotation is { } rotation)
+        {
+            t.LocalRotation = rotation;
+        }
+
+        if (localScale is { } scale)
+        {
+            t.LocalScale = scale;
+        }
+
         obj.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = mesh;
             r.Material = material;
+            r.CastsShadow = castsShadow;
         });
         return obj;
     }

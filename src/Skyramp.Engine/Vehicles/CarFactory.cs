@@ -51,14 +51,7 @@ public static class CarFactory
                 visual.Transform.SetParent(holder.Transform, false);
                 if (look?.Wheel is not null)
                 {
-                    var tyre = new GameObject(world, wheelName + "Tyre");
-                    tyre.Transform.SetParent(visual.Transform, false);
-                    tyre.Transform.LocalScale = new Vector3(0.3f, WheelRadius * 2f, WheelRadius * 2f);
-                    tyre.AddComponent<MeshRenderer>(r =>
-                    {
-                        r.Mesh = look.Wheel;
-                        r.Material = look.WheelMaterial;
-                    });
+                    MeshRenderer.Create(world, wheelName + "Tyre", look.Wheel, look.WheelMaterial, Vector3.Zero, visual.Transform, localScale: new Vector3(0.3f, WheelRadius * 2f, WheelRadius * 2f));
                 }
 
                 var wc = holder.AddComponent<WheelCollider>(w =>
@@ -100,20 +93,15 @@ public static class CarFactory
 
     private static GameObject Part(World world, string name, Transform parent, Vector3 localPosition, Vector3 size, Mesh? mesh, Material? material)
     {
+        if (mesh is not null)
+        {
+            return MeshRenderer.Create(world, name, mesh, material, localPosition, parent, localScale: size, castsShadow: true);
+        }
+
         var part = new GameObject(world, name);
         part.Transform.SetParent(parent, false);
         part.Transform.LocalPosition = localPosition;
         part.Transform.LocalScale = size;
-        if (mesh is not null)
-        {
-            part.AddComponent<MeshRenderer>(r =>
-            {
-                r.Mesh = mesh;
-                r.Material = material;
-                r.CastsShadow = true;
-            });
-        }
-
         return part;
     }
 }

@@ -4,6 +4,7 @@ using Skyramp.Engine.Physics;
 using Skyramp.Engine.Storage;
 using Skyramp.Engine.UI;
 using Skyramp.Engine.Vehicles;
+using Skyramp.Game.Effects.Cameras;
 using Skyramp.Game.Progress;
 
 namespace Skyramp.Game.Career;
@@ -21,17 +22,17 @@ public sealed partial class CareerMode
     private Action? hideCameraNotice;
 
     /// <summary>The camera view in use; it is kept in the store, so the next level starts with it.</summary>
-    public CareerCameraView cameraView;
+    public CameraView cameraView;
 
     /// <summary>Steps to the next camera view (chase, far chase, bonnet) and names it on screen for a moment.</summary>
     public void switchCamera()
     {
-        cameraView = (CareerCameraView)(((int)cameraView + 1) % 3);
-        SaveStore.SetInt(StoreKeyNames.CameraView, (int)cameraView);
+        cameraView = CameraViews.Next(cameraView);
+        CameraViews.Store(cameraView);
         ApplyCameraView();
         if (cameraNotice.IsAlive())
         {
-            SetText(cameraNoticeText, CameraViewName(cameraView));
+            SetText(cameraNoticeText, CameraViews.Name(cameraView));
             cameraNotice!.SetActive(true);
             hideCameraNotice ??= () => SetActive(cameraNotice, false);
             CancelInvoke(hideCameraNotice);
@@ -39,57 +40,13 @@ public sealed partial class CareerMode
         }
     }
 
-    /// <summary>What the screen says for a view.</summary>
-    public static string CameraViewName(CareerCameraView view) => view switch
-    {
-        CareerCameraView.FarChase => "CAMERA: FAR CHASE",
-        CareerCameraView.Hood => "CAMERA: BONNET",
-        _ => "CAMERA: CHASE",
-    };
-
-    /// <summary>The stored view, or the chase view for a value that is not one.</summary>
-    private static CareerCameraView StoredCameraView()
-    {
-        int stored = SaveStore.GetInt(StoreKeyNames.CameraView);
-        return stored is >= 0 and <= 2 ? (CareerCameraView)stored : CareerCameraView.Chase;
-    }
-
-    /// <summary>Sets the driven car's rig to the view's place: its distance, height, aim and easing.</summary>
+    /// <summary>Sets the driven car's rig to the view's place.</summary>
     private void ApplyCameraView()
     {
         if (CameraRig is { } rig)
         {
-            Place(rig, cameraView);
+            CameraViews.Place(rig, cameraView);
             rig.Snap();
-        }
-    }
-
-    /// <summary>The rig settings of each view.</summary>
-    public static void Place(FollowCameraRig rig, CareerCameraView view)
-    {
-        switch (view)
-        {
-            case CareerCameraView.FarChase:
-                rig.Distance = 13f;
-                rig.Height = 4.6f;
-                rig.LookHeight = 1f;
-                rig.LookAhead = 4f;
-                rig.Rigid = false;
-                break;
-            case CareerCameraView.Hood:
-                rig.Distance = -0.8f;
-                rig.Height = 1.5f;
-                rig.LookHeight = 1.2f;
-                rig.LookAhead = 25f;
-                rig.Rigid = true;
-                break;
-            default:
-                rig.Distance = 7.5f;
-                rig.Height = 2.7f;
-                rig.LookHeight = 1.1f;
-                rig.LookAhead = 0f;
-                rig.Rigid = false;
-                break;
         }
     }
 

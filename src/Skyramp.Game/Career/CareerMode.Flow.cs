@@ -110,6 +110,19 @@ public sealed partial class CareerMode
     }
 
     /// <summary>
+    /// Restarts the stage at once: the same reload as <see cref="restart"/> (so the clock, the respawns, the car
+    /// and the checkpoints start again exactly as they do there), without the loading card, and the reloaded
+    /// level drives straight away instead of showing the instruction card. Nothing is paid or recorded.
+    /// </summary>
+    public void instantRestart()
+    {
+        SetActive(videoPromo, false);
+        Time.TimeScale = TimeScales.Play;
+        StageRestart.Ask(World);
+        SceneFlow.ToCareerStage();
+    }
+
+    /// <summary>
     /// On to the first stage not yet cleared, or back to the garage after the fourth level in a row or once
     /// the whole career is cleared. "turn" ends equal to the new "Level".
     /// </summary>

@@ -49,7 +49,8 @@ public sealed partial class CareerMode
 
         levelEnded = true;
         finishSeconds = FinishSeconds();
-        SetText(finishTimeText, FinishTimeLabel(finishSeconds));
+        FinishTimes();
+        SetText(finishTimeText, FinishLine());
         ShowVideoPromo(VideoPromoAtLevelEnd);
         SetActive(controlButtonsRCC, false);
         Time.TimeScale = TimeScales.LevelEnd;

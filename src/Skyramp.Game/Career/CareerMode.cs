@@ -8,6 +8,7 @@ using Skyramp.Engine.Storage;
 using Skyramp.Engine.Timing;
 using Skyramp.Engine.UI;
 using Skyramp.Engine.Vehicles;
+using Skyramp.Game.Effects.Cameras;
 using Skyramp.Game.Effects.Interface;
 using Skyramp.Game.Track;
 using Skyramp.Game.Progress;
@@ -147,10 +148,14 @@ public sealed partial class CareerMode : CareerSession
             timer.m_startingMinutes = timeInLevel[currentLevel];
         }
 
-        cameraView = StoredCameraView();
+        cameraView = CameraViews.Stored();
         ApplyCameraView();
         spawnPlayerVehicle();
         isRewardButtonReady = false;
+        if (StageRestart.Take(World))
+        {
+            cancelInstructionPanel();
+        }
     }
 
     protected override void Update()
@@ -462,6 +467,7 @@ public sealed partial class CareerMode : CareerSession
     public override void checkpointCollected(Transform transform)
     {
         checkpointTransform = transform;
+        CheckpointSplit();
         SetActive(checkpointCollectedImage, true);
         Invoke(hideCall ??= hide, 1.2f);
     }

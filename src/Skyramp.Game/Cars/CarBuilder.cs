@@ -32,12 +32,16 @@ public static class CarBuilder
     /// <summary>The name of the wing animation's closing state.</summary>
     public const string WingsClose = "Wing Animation Reverse";
 
-    /// <summary>Builds car <paramref name="carNumber"/> with the upgrade levels stored for it.</summary>
-    public static CarController Build(World world, int carNumber, Vector3 position, Quaternion rotation) =>
-        Build(world, carNumber, position, rotation, CarTuning.Stored(carNumber));
+    /// <summary>
+    /// Builds car <paramref name="carNumber"/> with the upgrade levels stored for it; <paramref name="trackHandler"/>
+    /// gives it the career track's handler (the volumes of the stunt tracks), which a mode without those tracks
+    /// leaves off.
+    /// </summary>
+    public static CarController Build(World world, int carNumber, Vector3 position, Quaternion rotation, bool trackHandler = true) =>
+        Build(world, carNumber, position, rotation, CarTuning.Stored(carNumber), trackHandler);
 
     /// <summary>Builds car <paramref name="carNumber"/> driving on <paramref name="figures"/>.</summary>
-    public static CarController Build(World world, int carNumber, Vector3 position, Quaternion rotation, CarFigures figures)
+    public static CarController Build(World world, int carNumber, Vector3 position, Quaternion rotation, CarFigures figures, bool trackHandler = true)
     {
         if (!CarLineup.IsCar(carNumber))
         {
@@ -72,7 +76,11 @@ public static class CarBuilder
 
             root.AddComponent<CarID>(c => c.carID = carNumber);
             root.AddComponent<NosHolder>();
-            root.AddComponent<TrigggerControl>();
+            if (trackHandler)
+            {
+                root.AddComponent<TrigggerControl>();
+            }
+
             CarTuning.Apply(car, figures);
             return car;
         }
@@ -152,33 +160,14 @@ public static class CarBuilder
         Part(world, t, "TailFin", new Vector3(0f, bodyTop + 0.32f, -half + 0.35f), new Vector3(0.08f, 0.6f, 0.7f), accent);
         foreach (var x in new[] { -0.45f, 0.45f })
         {
-            var nozzle = new GameObject(world, "Nozzle");
-            nozzle.Transform.SetParent(t, false);
-            nozzle.Transform.LocalPosition = new Vector3(x, 0.62f, -half - 0.2f);
-            nozzle.AddComponent<MeshRenderer>(r =>
-            {
-                r.Mesh = Nozzle;
-                r.Material = Dark;
-            });
+            MeshRenderer.Create(world, "Nozzle", Nozzle, Dark, new Vector3(x, 0.62f, -half - 0.2f), t);
         }
 
         return wingMaterial;
     }
 
-    private static GameObject Part(World world, Transform parent, string name, Vector3 localPosition, Vector3 size, Material material)
-    {
-        var part = new GameObject(world, name);
-        part.Transform.SetParent(parent, false);
-        part.Transform.LocalPosition = localPosition;
-        part.Transform.LocalScale = size;
-        part.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = UnitBox;
-            r.Material = material;
-            r.CastsShadow = true;
-        });
-        return part;
-    }
+    private static GameObject Part(World world, Transform parent, string name, Vector3 localPosition, Vector3 size, Material material) =>
+        MeshRenderer.Create(world, name, UnitBox, material, localPosition, parent, localScale: size, castsShadow: true);
 
     private static void SetLayer(GameObject obj, int layer)
     {

@@ -24,6 +24,12 @@ public static class SceneFlow
     /// <summary>The main menu through the current scene's loading screen (the race's and the map's way home).</summary>
     public static void ToMenuLoading() => SimpleLoading.Switch(SceneNames.Menu);
 
+    /// <summary>Plays the chosen parking level (a restart reloads the same one).</summary>
+    public static void ToParkingLevel() => SceneManager.LoadScene(SceneNames.Parking);
+
+    /// <summary>The results of a parking attempt.</summary>
+    public static void ToParkingResults() => SceneManager.LoadScene(SceneNames.Gameover);
+
     /// <summary>True while the free-roam scene is the active one.</summary>
     public static bool InFreeRoam => SceneManager.ActiveSceneName == SceneNames.FreeRoam;
 

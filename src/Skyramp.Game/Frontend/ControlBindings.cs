@@ -93,7 +93,7 @@ public static class ControlBindings
         }
 
         var text = SaveStore.GetString(name);
-        if (TryParseKey(text, out var key) && (key == Key.None || !InputBindings.IsReserved(key)))
+        if (TryParseKey(text, out var key) && (key == Key.None || key == fallback || !InputBindings.IsReserved(key)))
         {
             return key;
         }
@@ -111,7 +111,7 @@ public static class ControlBindings
         }
 
         var text = SaveStore.GetString(name);
-        if (PadInput.TryParse(text, out var pad) && !InputBindings.IsReserved(pad))
+        if (PadInput.TryParse(text, out var pad) && (pad == fallback || !InputBindings.IsReserved(pad)))
         {
             return pad;
         }

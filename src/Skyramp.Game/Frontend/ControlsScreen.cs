@@ -1,6 +1,7 @@
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Input;
 using Skyramp.Engine.UI;
+using Skyramp.Game.Ui;
 
 namespace Skyramp.Game.Frontend;
 

@@ -7,13 +7,14 @@ using Skyramp.Game.Effects.Interface;
 using Skyramp.Game.Flow;
 using Skyramp.Game.Progress;
 using Skyramp.Game.Sound;
+using Skyramp.Game.Ui;
 
 namespace Skyramp.Game.Garage;
 
 /// <summary>
 /// The level panel of the series chosen: four levels with their best stars; the cleared ones and the next are
 /// open (the next pulses), the rest locked. Race plays the level pressed, or without one the series' first
-/// level not yet cleared (its last once all four are); a locked level, a locked series or a stage past the
+/// level not yet cleared (its last once all four are); the chosen level's text ends with its best time once it has one; a locked level, a locked series or a stage past the
 /// last can never be started.
 /// </summary>
 public sealed class LevelSelection : Component
@@ -184,7 +185,10 @@ public sealed class LevelSelection : Component
     {
         if (levelsDescriptionTxt is not null && selectedLevelNumber >= 0 && selectedLevelNumber < levelsDescriptionText.Length)
         {
-            levelsDescriptionTxt.Text = levelsDescriptionText[selectedLevelNumber];
+            int best = CareerProgress.BestTime(selectedLevelNumber);
+            levelsDescriptionTxt.Text = best > 0
+                ? levelsDescriptionText[selectedLevelNumber] + "\nBEST TIME " + StageTimes.Format(best)
+                : levelsDescriptionText[selectedLevelNumber];
         }
 
         if (levelsDescription.IsAlive())

@@ -119,6 +119,39 @@ public static class CareerProgress
         return true;
     }
 
+    /// <summary>The stage's best finish time in hundredths of a second, or 0 when it has none.</summary>
+    public static int BestTime(int stage) => Math.Max(0, SaveStore.GetInt(StoreKeys.BestTime(stage)));
+
+    /// <summary>The best run's time at its checkpoint <paramref name="checkpoint"/> in hundredths, or 0 when it has none there.</summary>
+    public static int BestSplit(int stage, int checkpoint)
+    {
+        int count = SaveStore.GetInt(StoreKeys.BestSplitCount(stage));
+        return checkpoint >= 0 && checkpoint < count && BestTime(stage) > 0 ? Math.Max(0, SaveStore.GetInt(StoreKeys.BestSplit(stage, checkpoint))) : 0;
+    }
+
+    /// <summary>
+    /// Records a finish in <paramref name="hundredths"/> with the times at the checkpoints passed, only when it
+    /// beats the stage's best (or the stage has none); an equal or slower run, or one with no time, writes
+    /// nothing. True when it was recorded. The time is written last, so it never stands over splits of another run.
+    /// </summary>
+    public static bool RecordBestTime(int stage, int hundredths, IReadOnlyList<int> splits)
+    {
+        int best = BestTime(stage);
+        if (hundredths <= 0 || (best > 0 && hundredths >= best))
+        {
+            return false;
+        }
+
+        for (int i = 0; i < splits.Count; i++)
+        {
+            SaveStore.SetInt(StoreKeys.BestSplit(stage, i), splits[i]);
+        }
+
+        SaveStore.SetInt(StoreKeys.BestSplitCount(stage), splits.Count);
+        SaveStore.SetInt(StoreKeys.BestTime(stage), hundredths);
+        return true;
+    }
+
     /// <summary>
     /// Pays <paramref name="earning"/> for stage <paramref name="stage"/>: the balance before is kept as
     /// "PreviousTotalEarning", the stage's earning is recorded. Returns the balance before.

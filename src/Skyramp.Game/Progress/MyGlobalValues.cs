@@ -1,61 +1,45 @@
-using System.Diagnostics.CodeAnalysis;
+using Skyramp.Engine.Core;
 
 namespace Skyramp.Game.Progress;
 
 /// <summary>
-/// Values shared between scenes for one run of the application; nothing here is saved.
-/// Plain process-wide fields, main thread only.
+/// Values shared between scenes for one run of the application; nothing here is saved. Shorthand for the
+/// current world's <see cref="SessionValues"/>.
 /// </summary>
 public static class MyGlobalValues
 {
-    static MyGlobalValues() => ResetToLaunchValues();
+    private static SessionValues Values => World.Current.GetService<SessionValues>();
 
-    /// <summary>The application's own identifier (package name).</summary>
-    public const string ApplicationIdentifier = "com.skyramp.game";
+    /// <inheritdoc cref="SessionValues.MoreGamesLink"/>
+    public static string moregamesLink { get => Values.MoreGamesLink; set => Values.MoreGamesLink = value; }
 
-    /// <summary>Address of the page listing more games (configured; empty when none).</summary>
-    public static string moregamesLink;
+    /// <inheritdoc cref="SessionValues.RateLink"/>
+    public static string rateLink { get => Values.RateLink; set => Values.RateLink = value; }
 
-    /// <summary>Identifier used for rating: the application's own identifier.</summary>
-    public static string rateLink;
+    /// <inheritdoc cref="SessionValues.PrivacyLink"/>
+    public static string ppLink { get => Values.PrivacyLink; set => Values.PrivacyLink = value; }
 
-    /// <summary>Address of the privacy-policy page (configured; empty when none).</summary>
-    public static string ppLink;
+    /// <inheritdoc cref="SessionValues.ModeId"/>
+    public static int modeId { get => Values.ModeId; set => Values.ModeId = value; }
 
-    /// <summary>Parking sub-mode: 0 uses the real-time level progress, any other value the normal one.</summary>
-    public static int modeId;
+    /// <inheritdoc cref="SessionValues.SelectedLevel"/>
+    public static int selectedLvl { get => Values.SelectedLevel; set => Values.SelectedLevel = value; }
 
-    /// <summary>0-based level chosen for race or parking mode.</summary>
-    public static int selectedLvl;
+    /// <inheritdoc cref="SessionValues.SelectedCar"/>
+    public static int selectedCar { get => Values.SelectedCar; set => Values.SelectedCar = value; }
 
-    /// <summary>Car chosen in the race garage.</summary>
-    public static int selectedCar;
+    /// <inheritdoc cref="SessionValues.TotalLevelEarning"/>
+    public static int totalLvlEarning { get => Values.TotalLevelEarning; set => Values.TotalLevelEarning = value; }
 
-    /// <summary>Coins shown as the parking result's level earning.</summary>
-    public static int totalLvlEarning;
+    /// <inheritdoc cref="SessionValues.GameStatus"/>
+    public static string? gameStatus { get => Values.GameStatus; set => Values.GameStatus = value; }
 
-    /// <summary>Result line of a parking attempt; no value until a parking level has woken.</summary>
-    public static string? gameStatus;
+    /// <inheritdoc cref="SessionValues.AiSpeedReduceFactor"/>
+    public static float aiSpeedReduceFactor { get => Values.AiSpeedReduceFactor; set => Values.AiSpeedReduceFactor = value; }
 
-    /// <summary>Speed reduction of computer opponents while the player's boost is active.</summary>
-    public static float aiSpeedReduceFactor;
+    /// <inheritdoc cref="SessionValues.AiSpeedFactor"/>
+    public static int aiSpeedFactor { get => Values.AiSpeedFactor; set => Values.AiSpeedFactor = value; }
 
-    /// <summary>Opponent speed factor; a race sets it from the level.</summary>
-    public static int aiSpeedFactor;
-
-    /// <summary>Puts every value back to the value it has at launch (for tests and tools that start a run over).</summary>
-    [MemberNotNull(nameof(moregamesLink), nameof(rateLink), nameof(ppLink))]
-    public static void ResetToLaunchValues()
-    {
-        moregamesLink = string.Empty;
-        rateLink = ApplicationIdentifier;
-        ppLink = string.Empty;
-        modeId = 0;
-        selectedLvl = 0;
-        selectedCar = 0;
-        totalLvlEarning = 0;
-        gameStatus = null;
-        aiSpeedReduceFactor = 0.05f;
-        aiSpeedFactor = 50;
-    }
+    /// <inheritdoc cref="SessionValues.ResetToLaunchValues"/>
+    public static void ResetToLaunchValues() => Values.ResetToLaunchValues();
 }

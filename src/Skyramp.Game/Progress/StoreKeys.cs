@@ -19,6 +19,9 @@ public static class StoreKeys
     private static readonly KeyPattern vehicle = new("Vehicle");
     private static readonly KeyPattern raceCarOwned = new(string.Empty, "Car");
     private static readonly KeyPattern stars = new("Stars");
+    private static readonly KeyPattern bestTime = new("BestTime");
+    private static readonly KeyPattern bestSplitCount = new("BestTime", "Splits");
+    private static readonly KeyPattern bestSplit = new("BestTime", "Split");
 
     private static readonly KeyPattern[] upgrade =
     [
@@ -81,6 +84,15 @@ public static class StoreKeys
     }
 
     // career
+
+    /// <summary>"BestTime" + stage: the stage's best finish time in hundredths of a second (0: none yet).</summary>
+    public static string BestTime(int stage) => bestTime.Build(stage);
+
+    /// <summary>"BestTime" + stage + "Splits": how many checkpoint times the best run has.</summary>
+    public static string BestSplitCount(int stage) => bestSplitCount.Build(stage);
+
+    /// <summary>"BestTime" + stage + "Split" + n: the best run's time at its checkpoint n (0-based, in the order passed), in hundredths.</summary>
+    public static string BestSplit(int stage, int checkpoint) => bestSplit.Build(stage, checkpoint);
 
     /// <summary>"EarningLevel" + stage: coins given at the last clearing of the stage.</summary>
     public static string EarningLevel(int stage) => earningLevel.Build(stage);

@@ -3,16 +3,20 @@ using Skyramp.Game.Effects.Diagnostics;
 using Skyramp.Game.Flow;
 using Skyramp.Game.Frontend;
 using Skyramp.Game.Scenes.AdTest;
+using Skyramp.Game.Scenes.Gameover;
 using Skyramp.Game.Scenes.Garage;
 using Skyramp.Game.Scenes.LevelMap;
 using Skyramp.Game.Scenes.Race;
 using Skyramp.Game.Scenes.Career;
+using Skyramp.Game.Scenes.FreeRoam;
 using Skyramp.Game.Scenes.Menu;
+using Skyramp.Game.Scenes.Parking;
 using Skyramp.Game.Scenes.Sandbox;
 using Skyramp.Game.Scenes.Showcase;
 using Skyramp.Game.Scenes.Splash;
 using Skyramp.Game.Scenes.TestTrack;
 using Skyramp.Game.Scenes.UiGallery;
+using Skyramp.Game.Scenes.ParkingChoice;
 
 namespace Skyramp.Game.Scenes;
 
@@ -31,12 +35,16 @@ public static class GameScenes
         Register(world, TestTrackScene.Name, TestTrackScene.Build);
         Register(world, CareerScene.Name, CareerScene.Build);
         Register(world, GarageScene.Name, GarageScene.Build);
+        Register(world, FreeRoamScene.Name, FreeRoamScene.Build);
         Register(world, MenuScene.Name, MenuScene.Build);
         Register(world, SplashScene.Name, SplashScene.Build);
         Register(world, AdTestScene.Name, AdTestScene.Build);
         Register(world, RaceScene.Name, RaceScene.Build);
         Register(world, LevelMapScene.Name, LevelMapScene.Build);
         Register(world, LevelMapScene.BackName, LevelMapScene.Build);
+        Register(world, ParkingScene.Name, ParkingScene.Build);
+        Register(world, VehicleSelectionScene.Name, VehicleSelectionScene.Build);
+        Register(world, GameoverScene.Name, GameoverScene.Build);
     }
 
     /// <summary>Registers a scene's builder; the player's stored settings are applied before the first scene is built, and every scene gets the frame-rate overlay F3 shows.</summary>

@@ -1,23 +1,21 @@
-using System.Diagnostics.CodeAnalysis;
+using Skyramp.Engine.Core;
 
 namespace KestorPkg;
 
-/// <summary>Values of the services package shared for one run of the application; nothing here is saved.</summary>
+/// <summary>
+/// Values of the services package shared for one run of the application; nothing here is saved. Shorthand
+/// for the current world's <see cref="ServiceValues"/>.
+/// </summary>
 public static class MyGlobalValues
 {
-    static MyGlobalValues() => ResetToLaunchValues();
+    private static ServiceValues Values => World.Current.GetService<ServiceValues>();
 
-    /// <summary>Name of the reward the next rewarded video grants.</summary>
-    public static string rewardType;
+    /// <inheritdoc cref="ServiceValues.RewardType"/>
+    public static string rewardType { get => Values.RewardType; set => Values.RewardType = value; }
 
-    /// <summary>Ads are off for this run: every ad operation does nothing while set.</summary>
-    public static bool isAdsBlock;
+    /// <inheritdoc cref="ServiceValues.IsAdsBlock"/>
+    public static bool isAdsBlock { get => Values.IsAdsBlock; set => Values.IsAdsBlock = value; }
 
-    /// <summary>Puts every value back to the value it has at launch (for tests and tools that start a run over).</summary>
-    [MemberNotNull(nameof(rewardType))]
-    public static void ResetToLaunchValues()
-    {
-        rewardType = "doublecoins";
-        isAdsBlock = false;
-    }
+    /// <inheritdoc cref="ServiceValues.ResetToLaunchValues"/>
+    public static void ResetToLaunchValues() => Values.ResetToLaunchValues();
 }

@@ -7,14 +7,18 @@ public sealed class StartArea : Component
 {
     public List<GameObject> areas = new();
 
-    /// <summary>The source of the choice; tests put a seeded one here.</summary>
-    public static Random Chance { get; set; } = new();
+    /// <summary>The current world's source of the choice; tests put a seeded one here.</summary>
+    public static Random Chance
+    {
+        get => World.Current.GetService<StartAreaChance>().Source;
+        set => World.Current.GetService<StartAreaChance>().Source = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     protected override void Awake()
     {
         if (areas.Count > 0)
         {
-            areas[Chance.Next(areas.Count)].SetActive(true);
+            areas[World.GetService<StartAreaChance>().Source.Next(areas.Count)].SetActive(true);
         }
     }
 }

@@ -16,7 +16,8 @@ public static class TutorialTips
     /// <param name="boundTo">
     /// How an action is pressed, as "W / Up  ·  pad: right trigger"; null names the default bindings.
     /// </param>
-    public static string For(TutorialStep step, Func<InputAction, string>? boundTo = null)
+    /// <param name="freeRoam">Free roam's wording: its respawn goes to a spawn point, its reset sets the car on its wheels.</param>
+    public static string For(TutorialStep step, Func<InputAction, string>? boundTo = null, bool freeRoam = false)
     {
         var keys = boundTo ?? Defaults;
         return step switch
@@ -27,11 +28,11 @@ public static class TutorialTips
             TutorialStep.RightButton => "Steer right\n" + keys(InputAction.SteerRight),
             TutorialStep.Earning => "Your coins\nclick them, or Enter  ·  pad: A",
             TutorialStep.Key => "Keys open new series\nclick them, or Enter  ·  pad: A",
-            TutorialStep.Respawn => "Back to the last checkpoint: " + keys(InputAction.Respawn) + "\nEnter  ·  pad: A  goes on without it",
+            TutorialStep.Respawn => (freeRoam ? "Back to a spawn point: " : "Back to the last checkpoint: ") + keys(InputAction.Respawn) + "\nEnter  ·  pad: A  goes on without it",
             TutorialStep.Time => "Reach the finish before zero\nclick it, or Enter  ·  pad: A",
             TutorialStep.Pause => "Pause the game\nEsc / " + keys(InputAction.Pause),
             TutorialStep.Nos => "NOS gives a burst of speed\n" + keys(InputAction.Boost),
-            TutorialStep.Reset => "Put the car back on the road\nclick RESET",
+            TutorialStep.Reset => "Back on the wheels when stuck, below 3 km/h\nT  ·  pad: left shoulder  ·  click RESET",
             _ => string.Empty,
         };
     }

@@ -4,6 +4,7 @@ using Skyramp.Desktop.Tests.Ui;
 namespace Skyramp.Desktop.Tests.Platform;
 
 /// <summary>The splash and a stand-in interstitial in the real window.</summary>
+[Collection(WindowCollection.Name)]
 public sealed partial class ServicesWindowTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("skyramp-services-").FullName;

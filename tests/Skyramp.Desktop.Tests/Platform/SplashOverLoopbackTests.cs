@@ -4,7 +4,7 @@ using Skyramp.Engine.Platform;
 using Skyramp.Engine.Storage;
 using Skyramp.Game.Flow;
 using Skyramp.Game.Scenes.Splash;
-using Skyramp.Tests.Shared;
+using Skyramp.Engine.Hosting;
 
 namespace Skyramp.Desktop.Tests.Platform;
 
@@ -34,7 +34,7 @@ public class SplashOverLoopbackTests
     {
         using var server = LoopbackServer.Of(kind);
         using var real = new HttpWebClient(TimeSpan.FromSeconds(3));
-        using var w = new HeadlessWorld();
+        using var w = new HeadlessHost();
         MyGlobalValues.ResetToLaunchValues();
         SaveStore.Use(new InMemoryKeyValueStore());
         var web = new ClockedWebClient(real, () => w.World.Time.RealSeconds, kind == "silent" ? real.Timeout.TotalSeconds : 0);

@@ -5,14 +5,14 @@ using Skyramp.Engine.Input;
 using Skyramp.Engine.Platform;
 using Skyramp.Engine.Storage;
 using Skyramp.Engine.UI;
-using Skyramp.Tests.Shared;
+using Skyramp.Engine.Hosting;
 
 namespace Skyramp.Desktop.Tests.Platform;
 
 /// <summary>The desktop's stand-in ad networks and review panel, driven headless through the ad manager and scripted input.</summary>
 public sealed class StandInAdsTests : IDisposable
 {
-    private readonly HeadlessWorld w = new();
+    private readonly HeadlessHost w = new();
     private readonly FakePlatformServices platform = new();
     private readonly StandInAdNetworks ads;
     private readonly StandInReviewService review;
@@ -36,11 +36,7 @@ public sealed class StandInAdsTests : IDisposable
 
     private static MyPkgManager Manager => MyPkgManager.Instance!;
 
-    public void Dispose()
-    {
-        w.Dispose();
-        SaveStore.Use(new InMemoryKeyValueStore());
-    }
+    public void Dispose() => w.Dispose();
 
     private UiRect Overlay(string name) => w.World.Find(name)!.GetComponent<UiRect>()!;
 
@@ -72,7 +68,7 @@ public sealed class StandInAdsTests : IDisposable
     [MemberData(nameof(LoadOutcomes))]
     public void A_load_ends_after_its_latency_as_the_fill_and_failure_rates_say(float fill, float failure, string outcome)
     {
-        using var world = new HeadlessWorld();
+        using var world = new HeadlessHost();
         var networks = new StandInAdNetworks(new StandInAdSettings { FillRate = fill, FailureRate = failure, LatencySeconds = 2f, Seed = 1 });
         world.World.SetService<IAdNetworks>(networks);
         var ad = networks.CreateAd(AdFormat.Interstitial, "test/interstitial", AdPosition.Center);

@@ -6,6 +6,7 @@ namespace Skyramp.Desktop.Tests.Ui;
 /// waits for what it changes to show before the next one is pressed; every point looked at shows its
 /// colour only once its panel is up (not in the panel before, nor in the showroom behind it).
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class GarageWindowTests : IDisposable
 {
     private const int FrameBudget = 20000;

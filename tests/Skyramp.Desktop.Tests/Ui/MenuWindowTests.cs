@@ -4,6 +4,7 @@ namespace Skyramp.Desktop.Tests.Ui;
 /// The menu and its settings in the real window on a private display, with the keys alone: the first start's
 /// languages and privacy panels, the settings dialog opened and closed with back, and the exit question answered YES.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class MenuWindowTests : IDisposable
 {
     private const int FrameBudget = 4000;

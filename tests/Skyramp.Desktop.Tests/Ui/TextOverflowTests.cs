@@ -3,6 +3,7 @@ using Microsoft.Extensions.Logging;
 using Skyramp.Desktop.Ui;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Diagnostics;
+using Skyramp.Engine.Hosting;
 using Skyramp.Engine.UI;
 
 namespace Skyramp.Desktop.Tests.Ui;
@@ -12,7 +13,8 @@ public class TextOverflowTests
     [Fact]
     public void A_text_too_big_for_its_box_is_told_once_and_a_fitting_one_never()
     {
-        using var world = new World(new Skyramp.Engine.Timing.ManualClock());
+        using var host = new HeadlessHost();
+        var world = host.World;
         var label = UiFactory.Label(UiFactory.Canvas(world, "Canvas").Transform, "Tip", "Hold GAS", UiFactory.Center, Vector2.Zero, new Vector2(100, 40));
         var told = new List<string>();
         void Listen(LogLevel level, string message)

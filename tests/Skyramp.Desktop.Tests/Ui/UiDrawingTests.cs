@@ -1,5 +1,6 @@
 namespace Skyramp.Desktop.Tests.Ui;
 
+[Collection(WindowCollection.Name)]
 public sealed class UiDrawingTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("skyramp-ui-").FullName;

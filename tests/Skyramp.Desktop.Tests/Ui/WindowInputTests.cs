@@ -6,6 +6,7 @@ namespace Skyramp.Desktop.Tests.Ui;
 /// The real window, on a private display: a click quicker than a frame reaches the button under it, and the
 /// garage's exit question is answered with the keys alone.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed partial class WindowInputTests : IDisposable
 {
     private const int FrameBudget = 3000;

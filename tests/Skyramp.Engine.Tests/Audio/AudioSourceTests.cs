@@ -1,18 +1,17 @@
 using Skyramp.Engine.Audio;
 using Skyramp.Engine.Core;
-using Skyramp.Engine.Timing;
+using Skyramp.Engine.Hosting;
 
 namespace Skyramp.Engine.Tests.Audio;
 
 public sealed class AudioSourceTests : IDisposable
 {
-    private readonly ManualClock clock = new();
-    private readonly World world;
+    private readonly HeadlessHost host = new();
     private readonly AudioClip second = new("one second", new float[AudioClip.SampleRate]);
 
-    public AudioSourceTests() => world = new World(clock) { RethrowHookExceptions = true };
+    private World world => host.World;
 
-    public void Dispose() => world.Dispose();
+    public void Dispose() => host.Dispose();
 
     private AudioSource Source(Action<AudioSource>? init = null) =>
         new GameObject(world, "speaker").AddComponent<AudioSource>(s =>
@@ -23,11 +22,7 @@ public sealed class AudioSourceTests : IDisposable
 
     private void Run(float seconds, int frames = 10)
     {
-        for (int i = 0; i < frames; i++)
-        {
-            clock.Advance(seconds / frames);
-            world.RunFrame();
-        }
+        host.Frames(frames, seconds / frames);
     }
 
     [Fact]

@@ -62,9 +62,8 @@ public class EventTests
     }
 
     [Fact]
-    public void The_first_woken_instance_is_current_and_a_destroyed_or_foreign_one_counts_as_none()
+    public void The_first_woken_instance_is_current_in_its_world_and_a_destroyed_or_foreign_one_counts_as_none()
     {
-        CurrentInstance<Manager>.Set(null);
         Manager first;
         using (var t = new TestWorld())
         {
@@ -79,42 +78,34 @@ public class EventTests
             Assert.Null(CurrentInstance<Manager>.Value);
             Assert.True(CurrentInstance<Manager>.TryRegister(second));
 
-            // an instance left over from another world (an earlier test that did not clean up) counts as none
+            // each world has its own: another world's instance counts as none, and each keeps its own
             using var other = new TestWorld();
             Assert.Null(CurrentInstance<Manager>.Value);
             var third = new GameObject(other.World, "c").AddComponent<Manager>();
             Assert.True(CurrentInstance<Manager>.TryRegister(third));
+            Assert.Same(third, CurrentInstance<Manager>.Value);
+            t.World.MakeCurrent();
+            Assert.Same(second, CurrentInstance<Manager>.Value);
         }
-
-        CurrentInstance<Manager>.Set(null);
     }
 
     [Fact]
     public void Worlds_on_two_threads_keep_their_own_store_and_current_instances()
     {
-        var installed = new InMemoryKeyValueStore();
-        SaveStore.Use(installed);
+        var stores = new[] { new InMemoryKeyValueStore(), new InMemoryKeyValueStore() };
         using var ready = new Barrier(2);
         var seen = new (int Balance, bool OwnManager)[2];
 
         void Play(int n)
         {
-            var store = new InMemoryKeyValueStore();
-            SaveStore.UseOnThisThread(store);
-            try
-            {
-                using var t = new TestWorld();
-                var mine = new GameObject(t.World, "m" + n).AddComponent<Manager>();
-                CurrentInstance<Manager>.TryRegister(mine);
-                SaveStore.SetInt("TotalEarning", 100 + n);
-                ready.SignalAndWait(); // both have registered and written before either reads
-                seen[n] = (SaveStore.GetInt("TotalEarning"), ReferenceEquals(CurrentInstance<Manager>.Value, mine));
-                ready.SignalAndWait();
-            }
-            finally
-            {
-                SaveStore.UseOnThisThread(null);
-            }
+            using var t = new TestWorld();
+            SaveStore.Use(stores[n]);
+            var mine = new GameObject(t.World, "m" + n).AddComponent<Manager>();
+            CurrentInstance<Manager>.TryRegister(mine);
+            SaveStore.SetInt("TotalEarning", 100 + n);
+            ready.SignalAndWait(); // both have registered and written before either reads
+            seen[n] = (SaveStore.GetInt("TotalEarning"), ReferenceEquals(CurrentInstance<Manager>.Value, mine));
+            ready.SignalAndWait();
         }
 
         var other = new Thread(() => Play(1));
@@ -124,7 +115,7 @@ public class EventTests
 
         Assert.Equal((100, true), seen[0]);
         Assert.Equal((101, true), seen[1]);
-        Assert.False(installed.HasKey("TotalEarning"));
-        SaveStore.Use(new InMemoryKeyValueStore());
+        Assert.Equal(100, stores[0].GetInt("TotalEarning"));
+        Assert.Equal(101, stores[1].GetInt("TotalEarning"));
     }
 }

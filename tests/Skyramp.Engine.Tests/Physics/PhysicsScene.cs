@@ -2,12 +2,12 @@ using System.Numerics;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Physics;
 using Skyramp.Engine.Timing;
-using Skyramp.Tests.Shared;
+using Skyramp.Engine.Hosting;
 
 namespace Skyramp.Engine.Tests.Physics;
 
 /// <summary>A headless world for physics tests: one frame is exactly one physics step.</summary>
-internal sealed class PhysicsScene : HeadlessWorld
+internal sealed class PhysicsScene : HeadlessHost
 {
     public PhysicsWorld Physics => World.GetService<PhysicsWorld>();
 

@@ -1,6 +1,6 @@
-using Skyramp.Engine.Core;
+using Skyramp.Engine.Hosting;
 using Skyramp.Engine.Platform;
-using Skyramp.Engine.Timing;
+using Skyramp.Engine.Tests.Storage;
 
 namespace Skyramp.Engine.Tests.Platform;
 
@@ -9,9 +9,9 @@ public class PlatformTests
     [Fact]
     public void The_current_services_are_the_ones_installed_in_the_world()
     {
-        using var world = new World(new ManualClock()) { RethrowHookExceptions = true };
+        using var host = new HeadlessHost();
         var fake = new FakePlatformServices { DeviceModel = "Bench rig" };
-        world.SetService<IPlatformServices>(fake);
+        host.World.SetService<IPlatformServices>(fake);
 
         Assert.Same(fake, Engine.Platform.Platform.Current);
         Assert.True(Engine.Platform.Platform.Current.OpenUrl("https://skyramp.example/"));
@@ -36,11 +36,19 @@ public class PlatformTests
     [Fact]
     public void Without_installed_services_a_stand_in_answers_and_says_so()
     {
-        using var world = new World(new ManualClock()) { RethrowHookExceptions = true };
+        using var host = new HeadlessHost();
+        using var logs = new LogCapture();
         var services = Engine.Platform.Platform.Current;
         services.Quit();
 
         Assert.Same(services, Engine.Platform.Platform.Current);
         Assert.False(services.OpenUrl("file:///etc/passwd"));
+        Assert.Equal(1, logs.Count("no platform services are installed"));
+
+        // another world gets a stand-in of its own
+        using var other = new HeadlessHost();
+        Assert.NotSame(services, Engine.Platform.Platform.Current);
+        host.World.MakeCurrent();
+        Assert.Same(services, Engine.Platform.Platform.Current);
     }
 }

@@ -1,21 +1,19 @@
 using System.Numerics;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Rendering;
-using Skyramp.Engine.Timing;
+using Skyramp.Engine.Hosting;
 
 namespace Skyramp.Engine.Tests.Rendering;
 
 public sealed class CameraTests : IDisposable
 {
-    private readonly ManualClock clock = new();
-    private readonly World world;
+    private readonly HeadlessHost host = new();
 
-    public CameraTests()
-    {
-        world = new World(clock) { RethrowHookExceptions = true, ScreenSize = new Vector2(1280, 800) };
-    }
+    public CameraTests() => world.ScreenSize = new Vector2(1280, 800);
 
-    public void Dispose() => world.Dispose();
+    private World world => host.World;
+
+    public void Dispose() => host.Dispose();
 
     private Camera Add(string name, Vector3 at, Vector3 lookAt, Action<Camera>? init = null)
     {

@@ -5,7 +5,7 @@ namespace Skyramp.Engine.Tests.Rendering;
 
 public class MeshFactoryTests
 {
-    public static TheoryData<string> Closed => new() { "box", "wedge", "cylinderX", "cylinderY", "cylinderZ", "sphere", "torus", "loop", "curve" };
+    public static TheoryData<string> Closed => new() { "box", "wedge", "cylinderX", "cylinderY", "cylinderZ", "sphere", "torus", "loop", "curve", "cone", "merged" };
 
     private static Mesh Make(string kind) => kind switch
     {
@@ -18,8 +18,41 @@ public class MeshFactoryTests
         "torus" => MeshFactory.Torus(3f, 0.5f, 12, 6, MeshAxis.Z),
         "loop" => MeshFactory.LoopBand(5f, 3f, 360f, 4f, 40),
         "curve" => MeshFactory.BankedCurve(10f, 4f, -75f, 20f, 12),
+        "cone" => MeshFactory.Cone(2f, 3f, 7),
+        "merged" => Merged(),
+        // a cone turned upside down by a negative scale: appending must keep its faces pointing out
+        "mirrored cone" => Appended(MeshFactory.Cone(1f, 2f, 6), Matrix4x4.CreateScale(1.5f, -2f, 1f) * Matrix4x4.CreateRotationY(0.7f)),
         _ => MeshFactory.Plane(4f, 4f, 3),
     };
+
+    private static Mesh Appended(Mesh mesh, Matrix4x4 transform)
+    {
+        var b = new MeshBuilder();
+        b.Append(mesh, transform);
+        return b.Build("appended");
+    }
+
+    /// <summary>A box and a sphere apart, stretched and turned, merged into one mesh.</summary>
+    private static Mesh Merged()
+    {
+        var b = new MeshBuilder();
+        b.Append(MeshFactory.Box(1f, 1f, 1f), Matrix4x4.CreateScale(2f, 5f, 1f) * Matrix4x4.CreateRotationY(0.5f) * Matrix4x4.CreateTranslation(10f, 0f, 0f));
+        b.Append(MeshFactory.Sphere(1f, 6, 4), Matrix4x4.CreateScale(3f, 1f, 2f) * Matrix4x4.CreateTranslation(-10f, 2f, 4f));
+        return b.Build("merged");
+    }
+
+    [Fact]
+    public void Appending_moves_every_triangle_and_keeps_them_all()
+    {
+        var box = MeshFactory.Box(1f, 1f, 1f);
+        var merged = Merged();
+        Assert.Equal(box.TriangleCount + MeshFactory.Sphere(1f, 6, 4).TriangleCount, merged.TriangleCount);
+        // the box, 5 high, stands round the origin; the sphere's pole is 1 m over its centre at 2 m
+        Assert.Equal(-2.5f, merged.BoundsMin.Y, 3);
+        Assert.Equal(3f, merged.BoundsMax.Y, 3);
+        // the box's far corner: half 2 m along its turned x and half 1 m along its turned z, 10 m out
+        Assert.Equal(10f + MathF.Cos(0.5f) + 0.5f * MathF.Sin(0.5f), merged.BoundsMax.X, 3);
+    }
 
     [Theory]
     [MemberData(nameof(Closed))]
@@ -73,6 +106,8 @@ public class MeshFactoryTests
     [InlineData("sphere")]
     [InlineData("cylinderX")]
     [InlineData("cylinderZ")]
+    [InlineData("cone")]
+    [InlineData("mirrored cone")]
     public void Convex_shapes_face_outwards(string kind)
     {
         var m = Make(kind);
@@ -144,6 +179,7 @@ public class MeshFactoryTests
         var e = Assert.Throws<ArgumentOutOfRangeException>(() => MeshFactory.Box(1f, -1f, 1f));
         Assert.Equal("size", e.ParamName);
         Assert.Equal("segments", Assert.Throws<ArgumentOutOfRangeException>(() => MeshFactory.Cylinder(1f, 1f, 2)).ParamName);
+        Assert.Equal("height", Assert.Throws<ArgumentOutOfRangeException>(() => MeshFactory.Cone(1f, 0f)).ParamName);
         Assert.Equal("angleDegrees", Assert.Throws<ArgumentOutOfRangeException>(() => MeshFactory.BankedCurve(5f, 2f, 0f, 10f)).ParamName);
         Assert.Equal("bankDegrees", Assert.Throws<ArgumentOutOfRangeException>(() => MeshFactory.BankedCurve(5f, 2f, 45f, 95f)).ParamName);
     }

@@ -60,7 +60,7 @@ public class SequenceTests
         object wait = real ? new WaitForSecondsRealtime(seconds) : new WaitForSeconds(seconds);
         var co = host.StartCoroutine(host.Waits(wait));
 
-        double took = t.RunUntil(() => co.IsDone, 0.25, expectedReal + 1);
+        double took = t.RunUntil(() => co.IsDone, "the sequence ends", expectedReal + 1, frameSeconds: 0.25);
 
         Assert.InRange(took, expectedReal, expectedReal + 0.25 + 1e-6);
         Assert.Equal(new[] { "begin", "end" }, host.Steps);

@@ -8,6 +8,7 @@ namespace Skyramp.Engine.Tests.Storage;
 /// A writer process killed with SIGKILL in the middle of its write loop leaves a store that opens
 /// normally and holds every write the writer had acknowledged.
 /// </summary>
+[Collection(ChildProcessCollection.Name)]
 public sealed class KilledWriterTests
 {
     [Fact]

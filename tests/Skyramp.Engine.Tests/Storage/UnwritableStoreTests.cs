@@ -1,7 +1,7 @@
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 using Skyramp.Engine.Storage;
-using Skyramp.Tests.Shared;
+using Skyramp.TestSupport;
 
 namespace Skyramp.Engine.Tests.Storage;
 

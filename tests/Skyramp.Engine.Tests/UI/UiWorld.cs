@@ -2,12 +2,12 @@ using System.Numerics;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Input;
 using Skyramp.Engine.UI;
-using Skyramp.Tests.Shared;
+using Skyramp.Engine.Hosting;
 
 namespace Skyramp.Engine.Tests.UI;
 
 /// <summary>A headless world with scripted input and one canvas, stepped at 60 frames a second.</summary>
-internal sealed class UiWorld : HeadlessWorld
+internal sealed class UiWorld : HeadlessHost
 {
     public readonly Canvas Canvas;
 

@@ -1,10 +1,10 @@
 using Skyramp.Engine.Core;
-using Skyramp.Tests.Shared;
+using Skyramp.Engine.Hosting;
 
 namespace Skyramp.Game.Tests.Effects;
 
 /// <summary>A headless world with a manual clock and scripted input, stepped frame by frame.</summary>
-internal sealed class TestWorld : HeadlessWorld
+internal sealed class TestWorld : HeadlessHost
 {
     public GameObject Create(string name = "obj", Transform? parent = null)
     {

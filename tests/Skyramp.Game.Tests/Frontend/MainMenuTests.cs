@@ -105,4 +105,30 @@ public class MainMenuTests
         menu.showWatchVideoPanel();
         Assert.True(menu.watchVideoPanel.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("NoSuchScene", "COMING SOON", false)] // a mode the game has no scene for yet
+    [InlineData(Skyramp.Game.Flow.SceneNames.Menu, "PLAY", true)]
+    public void A_mode_card_plays_only_once_its_scene_is_there(string scene, string status, bool goes)
+    {
+        using var w = MenuWorld.Open();
+        var holder = new Skyramp.Engine.Core.GameObject(w.World, "Card");
+        var statusLabel = holder.AddComponent<Skyramp.Engine.UI.Label>();
+        var notice = holder.AddComponent<Skyramp.Engine.UI.Label>();
+        int went = 0;
+        var mode = holder.AddComponent<ModeButton>(b =>
+        {
+            b.modeName = "DEMO";
+            b.requiredScene = scene;
+            b.go = () => went++;
+            b.status = statusLabel;
+            b.notice = notice;
+        });
+        w.Frame();
+        Assert.Equal(status, statusLabel.Text);
+
+        mode.Press();
+        Assert.Equal(goes ? 1 : 0, went);
+        Assert.Equal(goes ? string.Empty : "DEMO is coming soon: it is still being built.", notice.Text);
+    }
 }

@@ -28,27 +28,23 @@ public class MenuPathTests
         Assert.Equal(1, w.Store.GetInt(StoreKeyNames.PrivacyPolicy));
         Assert.Equal("Play", d.Focus);
 
-        // the modes still being built say so and load nothing
+        // free roam, the race and parking are all there to play
         d.Go("Press");
         Assert.Equal("ModeCAREER", d.Focus);
-        var notice = w.World.Find("Canvas")!.Transform.Find("ModePanel")!.Find("Card")!.Find("Notice")!.GameObject.GetComponent<Label>()!;
-        foreach (var mode in new[] { "FREEROAM", "RACE", "PARKING" })
-        {
-            d.Go("Right");
-            Assert.Equal("Mode" + mode, d.Focus);
-            var status = w.World.Find("Canvas")!.Transform.Find("ModePanel")!.Find("Card")!.Find("Mode" + mode)!.Find("Status")!.GameObject.GetComponent<Label>()!.Text;
-            if (mode == "RACE")
-            {
-                // the races are there: tried at the end
-                Assert.Equal("PLAY", status);
-                continue;
-            }
+        var card = w.World.Find("Canvas")!.Transform.Find("ModePanel")!.Find("Card")!;
+        var notice = card.Find("Notice")!.GameObject.GetComponent<Label>()!;
+        string Status(string mode) => card.Find("Mode" + mode)!.Find("Status")!.GameObject.GetComponent<Label>()!.Text;
+        d.Go("Right");
+        Assert.Equal("ModeFREEROAM", d.Focus);
+        Assert.Equal("PLAY", Status("FREEROAM"));
+        d.Go("Right");
+        Assert.Equal("ModeRACE", d.Focus);
+        Assert.Equal("PLAY", Status("RACE")); // the races are tried at the end
 
-            Assert.Equal("COMING SOON", status);
-            d.Go("Press");
-            Assert.Contains("coming soon", notice.Text);
-            Assert.Equal(SceneNames.Menu, w.World.Scenes.ActiveSceneName);
-        }
+        // parking is there to play (its own path from here is in the parking choice's tests)
+        d.Go("Right");
+        Assert.Equal("ModePARKING", d.Focus);
+        Assert.Equal("PLAY", Status("PARKING"));
 
         d.Go("Back");
         Assert.Equal("Play", d.Focus);

@@ -1,5 +1,5 @@
 using Skyramp.Engine.Core;
-using Skyramp.Engine.Timing;
+using Skyramp.Engine.Hosting;
 using Skyramp.Game.Progress;
 
 namespace Skyramp.Game.Tests.Progress;
@@ -9,6 +9,7 @@ public class SessionValuesTests
     [Fact]
     public void A_run_starts_with_the_launch_values()
     {
+        using var host = new HeadlessHost();
         MyGlobalValues.selectedLvl = 5;
         MyGlobalValues.aiSpeedFactor = 250;
         MyGlobalValues.gameStatus = "YOU WON";
@@ -33,9 +34,27 @@ public class SessionValuesTests
     }
 
     [Fact]
+    public void Each_world_has_its_own_session_values()
+    {
+        using var first = new HeadlessHost();
+        MyGlobalValues.selectedCar = 4;
+        KestorPkg.MyGlobalValues.isAdsBlock = true;
+        using var second = new HeadlessHost();
+
+        Assert.Equal(0, MyGlobalValues.selectedCar);
+        Assert.False(KestorPkg.MyGlobalValues.isAdsBlock);
+        MyGlobalValues.selectedCar = 2;
+        first.World.MakeCurrent();
+        Assert.Equal(4, MyGlobalValues.selectedCar);
+        Assert.True(KestorPkg.MyGlobalValues.isAdsBlock);
+        Assert.Equal(2, second.World.GetService<SessionValues>().SelectedCar);
+    }
+
+    [Fact]
     public void A_car_tag_survives_cloning_the_car()
     {
-        using var world = new World(new ManualClock()) { RethrowHookExceptions = true };
+        using var host = new HeadlessHost();
+        var world = host.World;
         var car = new GameObject("car");
         car.AddComponent<CarID>().carID = 4;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyramp.Engine.Core;
+using Skyramp.Engine.Hosting;
 using Skyramp.Engine.Physics;
 using Skyramp.Engine.Storage;
 using Skyramp.Engine.UI;
@@ -7,7 +8,6 @@ using Skyramp.Engine.Vehicles;
 using Skyramp.Game.Progress;
 using Skyramp.Game.Race;
 using Skyramp.Game.Track;
-using Skyramp.Tests.Shared;
 
 namespace Skyramp.Game.Tests.Race;
 
@@ -16,7 +16,7 @@ namespace Skyramp.Game.Tests.Race;
 /// cars under their set-up, the common cars parent, results rows, a ring of position zones and a finish gate,
 /// and the race controller wired to them (switched on with <see cref="Start"/>).
 /// </summary>
-internal sealed class RaceFixture : HeadlessWorld, IDisposable
+internal sealed class RaceFixture : HeadlessHost
 {
     public RaceFixture(int opponents = 4, int seed = 11)
     {
@@ -172,11 +172,4 @@ internal sealed class RaceFixture : HeadlessWorld, IDisposable
 
     /// <summary>Runs past the freeze, the speed cap and the finish gate's wait, and collects the cars for the standings.</summary>
     public void PastTheStart() => Run(RaceRules.FreezeSeconds + RaceRules.CapSeconds + RaceRules.GateSeconds + 1.0, 0.05);
-
-    void IDisposable.Dispose()
-    {
-        Dispose();
-        SaveStore.Use(new InMemoryKeyValueStore());
-        MyGlobalValues.ResetToLaunchValues();
-    }
 }

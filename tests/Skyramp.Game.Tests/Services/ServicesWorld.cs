@@ -4,7 +4,7 @@ using Skyramp.Engine.Core;
 using Skyramp.Engine.Diagnostics;
 using Skyramp.Engine.Platform;
 using Skyramp.Engine.Storage;
-using Skyramp.Tests.Shared;
+using Skyramp.Engine.Hosting;
 
 namespace Skyramp.Game.Tests.Services;
 
@@ -12,7 +12,7 @@ namespace Skyramp.Game.Tests.Services;
 /// A headless world with the test stand-ins of every platform service the services package uses, a fresh
 /// store and fresh run values; errors logged meanwhile are collected.
 /// </summary>
-internal sealed class ServicesWorld : HeadlessWorld, IDisposable
+internal sealed class ServicesWorld : HeadlessHost
 {
     private readonly Action<LogLevel, string> listener;
     private readonly int thread = Environment.CurrentManagedThreadId;
@@ -21,7 +21,7 @@ internal sealed class ServicesWorld : HeadlessWorld, IDisposable
     {
         MyGlobalValues.ResetToLaunchValues();
         Skyramp.Game.Progress.MyGlobalValues.ResetToLaunchValues();
-        SaveStore.Use(Store);
+        World.GetService<SaveStoreService>().Use(Store);
         World.SetService<IPlatformServices>(Platform);
         World.SetService<IAdNetworks>(Ads);
         World.SetService<IReviewService>(Review);
@@ -63,10 +63,9 @@ internal sealed class ServicesWorld : HeadlessWorld, IDisposable
         return MyPkgManager.Instance!;
     }
 
-    public new void Dispose()
+    protected override void Dispose(bool disposing)
     {
         Log.MessageLogged -= listener;
-        base.Dispose();
-        SaveStore.Use(new InMemoryKeyValueStore());
+        base.Dispose(disposing);
     }
 }

@@ -1,28 +1,19 @@
 using Skyramp.Engine.Core;
+using Skyramp.Engine.Hosting;
 using Skyramp.Engine.Timing;
 using Skyramp.Game.Track;
 
 namespace Skyramp.Game.Tests.Track;
 
-public class CountdownTimerTests
+public sealed class CountdownTimerTests : IDisposable
 {
-    private readonly ManualClock clock = new();
-    private readonly World world;
+    private readonly HeadlessHost host = new();
 
-    public CountdownTimerTests()
-    {
-        world = new World(clock) { RethrowHookExceptions = true };
-    }
+    private World world => host.World;
 
-    private void Run(double seconds)
-    {
-        int frames = (int)Math.Round(seconds * 60);
-        for (int i = 0; i < frames; i++)
-        {
-            clock.Advance(1 / 60.0);
-            world.RunFrame();
-        }
-    }
+    public void Dispose() => host.Dispose();
+
+    private void Run(double seconds) => host.Run(seconds);
 
     [Fact]
     public void A_three_minute_limit_borrows_a_minute_on_its_first_frame_and_a_pause_freezes_it_exactly()

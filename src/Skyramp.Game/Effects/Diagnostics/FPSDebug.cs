@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Skyramp.Engine.Core;
+using Skyramp.Engine.Events;
 using Skyramp.Engine.Input;
 using Skyramp.Engine.Timing;
 using Skyramp.Engine.UI;
@@ -18,10 +19,12 @@ public sealed class FPSDebug : Component
     public const string MSF_FORMAT = "#.#";
     public const int MS_PER_SEC = 1000;
 
-    /// <summary>Shown or hidden, for the whole run.</summary>
-    public static bool show_;
-
-    private static FPSDebug? instanceRef;
+    /// <summary>Shown or hidden, for the whole run of the current world.</summary>
+    public static bool show_
+    {
+        get => World.Current.GetService<FpsOverlayVisibility>().Shown;
+        set => World.Current.GetService<FpsOverlayVisibility>().Shown = value;
+    }
 
     public FpsTextStyle fps_label = new();
     public FpsRect fps_rect = new(10, 400, 100, 100);
@@ -41,42 +44,44 @@ public sealed class FPSDebug : Component
     /// <summary>Sort order of the overlay's canvas.</summary>
     public const int OverlaySortOrder = 10000;
 
-    /// <summary>The overlay that draws, or null.</summary>
-    public static FPSDebug? InstanceRef => instanceRef.IsAlive() ? instanceRef : null;
+    /// <summary>The overlay that draws in the current world, or null.</summary>
+    public static FPSDebug? InstanceRef => CurrentInstance<FPSDebug>.Value;
+
+    private FpsOverlayVisibility? visibility;
+
+    private bool Shown
+    {
+        get => Visibility.Shown;
+        set => Visibility.Shown = value;
+    }
+
+    private FpsOverlayVisibility Visibility => visibility ??= World.GetService<FpsOverlayVisibility>();
 
     protected override void Awake()
     {
-        var live = InstanceRef;
-        if (live is not null && live != this && live.GameObject.World == World)
+        if (!CurrentInstance<FPSDebug>.TryRegister(this))
         {
             World.DestroyImmediate(GameObject);
             return;
         }
 
-        instanceRef = this;
         World.DontDestroyOnLoad(GameObject);
     }
 
-    protected override void OnDestroy()
-    {
-        if (instanceRef == this)
-        {
-            instanceRef = null;
-        }
-    }
+    protected override void OnDestroy() => CurrentInstance<FPSDebug>.Clear(this);
 
     protected override void OnCloned(CloneMap map) => fps_label = new FpsTextStyle { FontSize = fps_label.FontSize, Color = fps_label.Color };
 
     protected override void Start()
     {
         fps_label.FontSize = font_size;
-        show_ = startShown;
+        Shown = startShown;
         textField ??= BuildOverlay();
     }
 
     protected override void Update()
     {
-        if (show_)
+        if (Shown)
         {
             fps_label.Color = font_color;
             fps_label.FontSize = font_size;
@@ -85,7 +90,7 @@ public sealed class FPSDebug : Component
         var input = World.Input;
         if (input.GetKeyDown(Key.F3))
         {
-            show_ = !show_;
+            Shown = !Shown;
             update_timer = 0f; // fresh lines at once
         }
 
@@ -97,7 +102,7 @@ public sealed class FPSDebug : Component
                 timer_ += Time.UnscaledDeltaTime;
                 if (timer_ >= 5f)
                 {
-                    show_ = !show_;
+                    Shown = !Shown;
                     update_timer = 0f;
                 }
             }
@@ -119,7 +124,7 @@ public sealed class FPSDebug : Component
                 fps = 1f / dt;
 
                 // the lines are only made while they are shown: a hidden overlay makes no garbage
-                if (show_)
+                if (Shown)
                 {
                     fps_s = Format(fps);
                 }
@@ -140,13 +145,14 @@ public sealed class FPSDebug : Component
             return;
         }
 
+        bool shown = Shown;
         var line = textField.GameObject;
-        if (line.ActiveSelf != show_)
+        if (line.ActiveSelf != shown)
         {
-            line.SetActive(show_);
+            line.SetActive(shown);
         }
 
-        if (!show_)
+        if (!shown)
         {
             return;
         }

@@ -1,4 +1,5 @@
 using Skyramp.Engine.Core;
+using Skyramp.Engine.Events;
 using Skyramp.Engine.Timing;
 using Skyramp.Engine.UI;
 
@@ -10,8 +11,6 @@ namespace Skyramp.Game.Effects.Interface;
 /// </summary>
 public sealed class FadeInFadeOutScren : Component
 {
-    private static FadeInFadeOutScren? instance;
-
     public Image? ImageScreen;
     public bool isInTransition;
     public bool isShowing;
@@ -20,10 +19,10 @@ public sealed class FadeInFadeOutScren : Component
     /// <summary>0 clear to 1 black.</summary>
     public float transition;
 
-    /// <summary>The latest cover that woke, or null.</summary>
-    public static FadeInFadeOutScren? Instance => instance.IsAlive() ? instance : null;
+    /// <summary>The latest cover that woke in the current world, or null.</summary>
+    public static FadeInFadeOutScren? Instance => CurrentInstance<FadeInFadeOutScren>.Value;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => CurrentInstance<FadeInFadeOutScren>.Set(this);
 
     protected override void Start()
     {

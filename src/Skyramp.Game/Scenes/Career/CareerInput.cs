@@ -10,7 +10,7 @@ namespace Skyramp.Game.Scenes.Career;
 /// <summary>
 /// Ties the keyboard, the gamepad and the on-screen driving buttons to the level: boost down and up, the
 /// tutorial's presses (the steering steps take the stick as well as the arrows; Enter or South dismisses a
-/// display's hint; Tab or gamepad East skips it once Skip is up), respawn and pause (their bound keys and gamepad inputs, R / North and P / Start by default; Esc and the gamepad's Back pause too), the camera view (its bound key and gamepad input, C / right shoulder by default), a pause when the window loses the focus, and
+/// display's hint; Tab or gamepad East skips it once Skip is up), respawn and pause (their bound keys and gamepad inputs, R / North and P / Start by default; Esc pauses too, and the gamepad's Back on a panel), the instant restart while driving (its bound key and gamepad input, Backspace / Back by default), the camera view (its bound key and gamepad input, C / right shoulder by default), a pause when the window loses the focus, and
 /// Enter or Esc on a panel when the interface's focus did not take the key (nothing focused): DRIVE on the
 /// instruction panel, Next (Restart after a failure) and the garage on the level-end panel once its coins
 /// have counted up. It lets the car answer the controls only while they are on screen.
@@ -84,6 +84,14 @@ public sealed class CareerInput : Component
                 career.mainMenu();
             }
 
+            return;
+        }
+
+        // the restart key starts the stage again at once while driving (its gamepad Back would otherwise pause)
+        if (driving && !Active(pausePanel) && !Active(instructionPanel) && !career.levelEnded
+            && input.Bindings.WasPressed(InputAction.Restart))
+        {
+            career.instantRestart();
             return;
         }
 

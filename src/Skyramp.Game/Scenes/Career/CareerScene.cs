@@ -6,6 +6,7 @@ using Skyramp.Engine.Storage;
 using Skyramp.Engine.UI;
 using Skyramp.Engine.Vehicles;
 using Skyramp.Game.Career;
+using Skyramp.Game.Cars;
 using Skyramp.Game.Frontend;
 using Skyramp.Game.Sound;
 using Skyramp.Game.Track;
@@ -40,11 +41,11 @@ public static class CareerScene
         int serie = Math.Clamp(storedStage, 0, CareerRules.StageCount - 1) / CareerRules.LevelsPerSerie;
 
         var (tracks, starts, limits) = Stages(world);
-        var (cars, rigs) = CareerRigs.Build(world, new Vector3(0f, -200f, 0f));
+        var (cars, rigs) = CarRigs.Build(world, new Vector3(0f, -200f, 0f));
 
         var canvas = UiFactory.Canvas(world, "Canvas", 10).Transform;
         var tutorialLayer = TutorialOverlay.BuildBackground(canvas);
-        var hud = CareerHud.Build(canvas);
+        var hud = DrivingHud.Build(canvas);
         tutorialLayer.BuildIndicators(canvas, hud);
         var end = LevelEndPanel.Build(canvas);
         var panels = CareerPanels.Build(canvas);
@@ -85,6 +86,8 @@ public static class CareerScene
             m.vehicles = cars;
             m.positionInEachLevel = starts;
             m.checkpointCollectedImage = hud.CheckpointNotice;
+            m.splitNotice = hud.SplitNotice;
+            m.splitText = hud.SplitText;
             m.keyCollectedImage = hud.KeyNotice;
             m.cameraNotice = hud.CameraNotice;
             m.cameraNoticeText = hud.CameraNoticeText;
@@ -226,7 +229,7 @@ public static class CareerScene
     }
 
     /// <summary>The countdown on the clock label; its box carries the last-ten-seconds tick and pulse.</summary>
-    private static CountdownTimer Countdown(CareerHud hud)
+    private static CountdownTimer Countdown(DrivingHud hud)
     {
         var box = hud.TimeBox.GameObject;
         var tick = box.AddComponent<AudioSource>(a =>
@@ -259,7 +262,7 @@ public static class CareerScene
         return coin.GameObject;
     }
 
-    private static Tutorial Tutorial(World world, CareerHud hud, TutorialOverlay overlay)
+    private static Tutorial Tutorial(World world, DrivingHud hud, TutorialOverlay overlay)
     {
         var t = new GameObject(world, "Tutorial").AddComponent<Tutorial>(t =>
         {
@@ -299,7 +302,7 @@ public static class CareerScene
         return t;
     }
 
-    private static void Wire(World world, CareerMode career, Tutorial tutorial, CareerHud hud, LevelEndPanel end, CareerPanels panels)
+    private static void Wire(World world, CareerMode career, Tutorial tutorial, DrivingHud hud, LevelEndPanel end, CareerPanels panels)
     {
         var drive = world.GetService<DrivingControls>();
         Hold(hud.Gas, drive.Gas);
@@ -362,7 +365,7 @@ public static class CareerScene
         button.OnRelease.AddListener(control.Release);
     }
 
-    private static void Notices(CareerHud hud, LevelEndPanel end)
+    private static void Notices(DrivingHud hud, LevelEndPanel end)
     {
         hud.KeyNotice.AddComponent<AudioSource>(a =>
         {
@@ -393,7 +396,7 @@ public static class CareerScene
     }
 
     /// <summary>The stage's name on the level-end header and its full limit on the clock before the start.</summary>
-    private static void Titles(CareerHud hud, LevelEndPanel end, int storedStage, List<float> limits)
+    private static void Titles(DrivingHud hud, LevelEndPanel end, int storedStage, List<float> limits)
     {
         int stage = Math.Clamp(storedStage, 0, CareerRules.StageCount - 1);
         var def = CareerStages.Catalog.Get(stage);
@@ -403,7 +406,7 @@ public static class CareerScene
     }
 
     /// <summary>The instruction card of the stage; shown at the start once the tutorial has been done.</summary>
-    private static void Instructions(CareerPanels panels, CareerHud hud, int storedStage, List<float> limits)
+    private static void Instructions(CareerPanels panels, DrivingHud hud, int storedStage, List<float> limits)
     {
         int stage = Math.Clamp(storedStage, 0, CareerRules.StageCount - 1);
         var def = CareerStages.Catalog.Get(stage);

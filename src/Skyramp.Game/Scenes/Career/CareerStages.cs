@@ -1,18 +1,26 @@
+using Skyramp.Engine.Core;
 using Skyramp.Game.Career;
 using Skyramp.Game.Track.Building;
 
 namespace Skyramp.Game.Scenes.Career;
 
-/// <summary>The career's stage files, read once per run (a file that cannot be used is logged by the catalog and left out).</summary>
+/// <summary>
+/// The career's stage files, read once per run (a file that cannot be used is logged by the catalog and left
+/// out). A world may be given a catalog of its own (tests, tools); the others share the one read from the
+/// game's content.
+/// </summary>
 public static class CareerStages
 {
-    private static StageCatalog? catalog;
+    private static readonly Lazy<StageCatalog> Default = new(StageCatalog.LoadDefault);
 
     /// <summary>The limit a stage gets when its file could not be used.</summary>
     public const float FallbackMinutes = 2f;
 
-    public static StageCatalog Catalog => catalog ??= StageCatalog.LoadDefault();
+    /// <summary>The current world's catalog: its own if it was given one, otherwise the game's.</summary>
+    public static StageCatalog Catalog =>
+        (World.HasCurrent ? World.Current.FindService<StageCatalogChoice>()?.Catalog : null) ?? Default.Value;
 
-    /// <summary>Replaces the catalog (tests, tools).</summary>
-    public static void Use(StageCatalog value) => catalog = value;
+    /// <summary>Gives <paramref name="world"/> a catalog of its own (tests, tools).</summary>
+    public static void Use(World world, StageCatalog value) =>
+        world.GetService<StageCatalogChoice>().Catalog = value ?? throw new ArgumentNullException(nameof(value));
 }

@@ -40,6 +40,7 @@ public sealed class StageTrack : Component
 
         built = StageBuilder.Build(World, definition);
         built.Root.Transform.SetParent(Transform, true);
+        SeriesLook.For(definition.Series).Apply(World);
         Furnish(built.Root.Transform, definition);
     }
 

@@ -198,7 +198,7 @@ public static class LevelMapScene
         UiFactory.Label(b.Transform, "Title", title, UiFactory.Center, new Vector2(0f, 18f), new Vector2(230f, 40f), 26f, HudStyle.Text, TextAnchor.MiddleCenter, bold: true);
         UiFactory.Label(b.Transform, "Line", line, UiFactory.Center, new Vector2(0f, -22f), new Vector2(230f, 30f), 18f, HudStyle.Text);
         UiFactory.Label(b.Transform, "Ad", "AD", UiFactory.TopRight, new Vector2(-18f, -12f), new Vector2(30f, 18f), 13f, HudStyle.Muted);
-        b.OnClick.AddListener(() => LevelManager.Instance?.OpenURL("market://details?id=" + MyGlobalValues.ApplicationIdentifier));
+        b.OnClick.AddListener(() => LevelManager.Instance?.OpenURL("market://details?id=" + Skyramp.Engine.Platform.Platform.Current.ApplicationIdentifier));
         b.GameObject.SetActive(false);
     }
 

@@ -160,21 +160,6 @@ public static class ShowcaseScene
         sign.AddComponent<FakeBilboard>();
     }
 
-    internal static GameObject Solid(World world, string name, Mesh mesh, Material material, Vector3 localPosition, Transform? parent)
-    {
-        var obj = new GameObject(world, name);
-        if (parent is not null)
-        {
-            obj.Transform.SetParent(parent, false);
-        }
-
-        obj.Transform.LocalPosition = localPosition;
-        obj.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = mesh;
-            r.Material = material;
-            r.CastsShadow = true;
-        });
-        return obj;
-    }
+    internal static GameObject Solid(World world, string name, Mesh mesh, Material material, Vector3 localPosition, Transform? parent) =>
+        MeshRenderer.Create(world, name, mesh, material, localPosition, parent, castsShadow: true);
 }

@@ -28,6 +28,13 @@ public sealed class Autopilot : Component
     /// <summary>Seconds the wheels stay straight after the car lands.</summary>
     public float landingSettle = 0.3f;
 
+    /// <summary>
+    /// How many points of the line, from a little behind where it was, the autopilot looks through when it finds
+    /// itself off the line: all of them after a respawn elsewhere (the default), or only the stretch ahead on a
+    /// long route that passes the same places twice, where a wide corner must not make it jump to a later part.
+    /// </summary>
+    public int rejoinWindow = int.MaxValue;
+
     private DrivingControls? controls;
     private float settle;
 
@@ -54,8 +61,8 @@ public sealed class Autopilot : Component
         Index = path.Nearest(pos, Index);
         if (Vector3.DistanceSquared(points[Index].Position, pos) > 144f)
         {
-            // put back somewhere else (a respawn at a checkpoint or the start): find the line again
-            Index = path.Nearest(pos, 0, points.Count);
+            // put back somewhere else (a respawn at a checkpoint or the start), or out wide: find the line again
+            Index = rejoinWindow >= points.Count ? path.Nearest(pos, 0, points.Count) : path.Nearest(pos, Math.Max(0, Index - 10), rejoinWindow);
         }
 
         var here = points[Index];

@@ -36,7 +36,7 @@ public static class CircuitBuilder
         var lapLayout = StageLayout.Build(definition.AsRun(1));
         var root = new GameObject(world, $"Circuit {definition.Id}");
         float groundLevel = lapLayout.BoundsMin.Y - RoadAboveGround;
-        StageBuilder.LayRoads(root, lapLayout, definition.Rails, groundLevel, railTag, RailWall);
+        StageBuilder.LayRoads(root, lapLayout, definition.Rails, _ => groundLevel, railTag, RailWall);
         var ground = Ground(root, lapLayout, groundLevel, definition.Place);
         var lap = lapLayout.BuildPath(RaceTuning);
         var run = StageLayout.Build(definition.AsRun(Math.Max(1, laps) + 1)).BuildPath(RaceTuning);
@@ -116,11 +116,11 @@ public static class CircuitBuilder
             if (item.X is { } x && item.Z is { } z)
             {
                 float yaw = (float)rng.NextDouble() * 360f;
-                SceneryBuilder.Build(holder, item.Kind, new Vector3(x, ground, z), yaw, item.Size, rng, item.Width, item.Depth);
+                CircuitPropBuilder.Build(holder, item.Kind, new Vector3(x, ground, z), yaw, item.Size, rng, item.Width, item.Depth);
                 continue;
             }
 
-            float reach = SceneryBuilder.Reach(item.Kind, item.Size);
+            float reach = CircuitPropBuilder.Reach(item.Kind, item.Size);
             if (item.At is { } at)
             {
                 int side = item.Side == 0 ? 1 : item.Side;
@@ -145,7 +145,7 @@ public static class CircuitBuilder
         }
     }
 
-    private static void Place(GameObject holder, SceneryItem item, BuiltCircuit circuit, RoadGrid road, float at, int side, float off, float reach, float ground, Random rng)
+    private static void Place(GameObject holder, CircuitProp item, BuiltCircuit circuit, RoadGrid road, float at, int side, float off, float reach, float ground, Random rng)
     {
         var pose = circuit.PoseAt(at);
         var flatRight = new Vector3(pose.Right.X, 0f, pose.Right.Z);
@@ -163,11 +163,11 @@ public static class CircuitBuilder
         }
 
         float yaw = MathF.Atan2(pose.Forward.X, pose.Forward.Z) * Mathx.Rad2Deg;
-        if (item.Kind is SceneryKind.Building or SceneryKind.House or SceneryKind.Hut or SceneryKind.Grandstand or SceneryKind.Lamp)
+        if (item.Kind is CircuitPropKind.Building or CircuitPropKind.House or CircuitPropKind.Hut or CircuitPropKind.Grandstand or CircuitPropKind.Lamp)
         {
             // facing the road
             yaw += side > 0 ? -90f : 90f;
-            if (item.Kind is SceneryKind.Grandstand or SceneryKind.Lamp)
+            if (item.Kind is CircuitPropKind.Grandstand or CircuitPropKind.Lamp)
             {
                 yaw += 180f;
             }
@@ -177,7 +177,7 @@ public static class CircuitBuilder
             yaw = (float)rng.NextDouble() * 360f;
         }
 
-        SceneryBuilder.Build(holder, item.Kind, point, yaw, item.Size, rng);
+        CircuitPropBuilder.Build(holder, item.Kind, point, yaw, item.Size, rng);
     }
 
     private static int StableSeed(string text)

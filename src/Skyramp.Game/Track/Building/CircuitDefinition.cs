@@ -38,7 +38,7 @@ public sealed class CircuitDefinition
 
     public required IReadOnlyList<CircuitBottle> Bottles { get; init; }
 
-    public required IReadOnlyList<SceneryItem> Scenery { get; init; }
+    public required IReadOnlyList<CircuitProp> Scenery { get; init; }
 
     /// <summary>The lap's length along the driving line, metres.</summary>
     public float LapLength { get; init; }

@@ -29,7 +29,7 @@ public static class CircuitReader
     private static readonly string[] Sides = { "left", "right", "both" };
 
     private static readonly string[] KindNames =
-        Enum.GetNames<SceneryKind>().Select(static n => n.ToLowerInvariant()).ToArray();
+        Enum.GetNames<CircuitPropKind>().Select(static n => n.ToLowerInvariant()).ToArray();
 
     public static CircuitDefinition Load(string path)
     {
@@ -243,14 +243,14 @@ public static class CircuitReader
         return list;
     }
 
-    private static List<SceneryItem> Scenery(JsonFields root, float lap)
+    private static List<CircuitProp> Scenery(JsonFields root, float lap)
     {
-        var list = new List<SceneryItem>();
+        var list = new List<CircuitProp>();
         int i = 0;
         foreach (var item in root.Array("scenery").EnumerateArray())
         {
             var f = new JsonFields(item, root.FileName, $"scenery[{i}]");
-            var kind = (SceneryKind)Array.IndexOf(KindNames, f.Word("kind", KindNames));
+            var kind = (CircuitPropKind)Array.IndexOf(KindNames, f.Word("kind", KindNames));
             float? at = f.Has("at") ? f.Between("at", 0f, lap) : (float?)null;
             float? every = f.Has("every") ? f.Between("every", 4f, 1000f) : (float?)null;
             float? x = f.Has("x") ? f.Between("x", -StageReader.WorldHalfSize, StageReader.WorldHalfSize) : (float?)null;
@@ -264,7 +264,7 @@ public static class CircuitReader
             string side = f.Word("side", Sides, "both");
             float from = f.Between("from", 0f, 2000f, 6f);
             float to = f.Between("to", from, 4000f, MathF.Max(from, 20f));
-            var scenery = new SceneryItem
+            var scenery = new CircuitProp
             {
                 Kind = kind,
                 At = at,
@@ -278,7 +278,7 @@ public static class CircuitReader
                 Width = f.Between("width", 0f, 10000f, 0f),
                 Depth = f.Between("depth", 0f, 10000f, 0f),
             };
-            if (kind is SceneryKind.Sea or SceneryKind.Lake && (scenery.Width <= 0f || scenery.Depth <= 0f))
+            if (kind is CircuitPropKind.Sea or CircuitPropKind.Lake && (scenery.Width <= 0f || scenery.Depth <= 0f))
             {
                 throw f.Error("width", "and depth must be given for an area of water");
             }

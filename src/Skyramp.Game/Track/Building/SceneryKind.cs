@@ -1,22 +1,13 @@
 namespace Skyramp.Game.Track.Building;
 
-/// <summary>The things a circuit's scenery is made of.</summary>
+/// <summary>What stands around a series' roads.</summary>
 public enum SceneryKind
 {
-    Tree,
-    Pine,
-    Palm,
-    Bush,
-    Rock,
-    Building,
-    Tower,
-    House,
-    Hut,
-    Lamp,
-    Lighthouse,
-    Boat,
-    Mountain,
-    Sea,
-    Lake,
-    Grandstand,
+    Islands,
+    Canyon,
+    City,
+    Snow,
+    Volcano,
+    Neon,
+    Sky,
 }

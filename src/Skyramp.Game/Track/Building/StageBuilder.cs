@@ -25,30 +25,34 @@ public static class StageBuilder
         var root = new GameObject(world, $"Track {definition.Number:00}");
         var start = TrackParts.Child(root, "Start Position", definition.Start.Position + Vector3.UnitY * SpawnLift, definition.Start.Rotation);
         float seaLevel = layout.BoundsMin.Y - SeaDrop;
+        Func<Vector3, float> floor = _ => seaLevel;
 
         var apron = TrackParts.Child(root, "Apron", Vector3.Zero);
         // the apron reaches a little past the start so the car does not stand on a joint between two strips
         var apronPiece = new PieceDefinition { Type = PieceType.Straight, Length = StageLayout.Apron + 0.5f, Width = definition.Width };
         foreach (var strip in PieceShapes.Strips(apronPiece, definition.Start.Offset(-StageLayout.Apron)))
         {
-            Road(apron, strip, apronPiece, seaLevel);
+            Road(apron, strip, apronPiece, floor);
         }
 
-        foreach (var (laid, piece) in LayRoads(root, layout, definition.Rails, seaLevel))
+        foreach (var (laid, piece) in LayRoads(root, layout, definition.Rails, floor))
         {
             Furnish(piece, laid);
         }
 
-        Sea(root, layout, seaLevel);
-        return new BuiltStage(definition, layout, layout.BuildPath(tuning), root, start.Transform);
+        var look = SeriesLook.For(definition.Series);
+        Sea(root, layout, seaLevel, look.Ground);
+        var path = layout.BuildPath(tuning);
+        StageScenery.Build(root, layout, path, seaLevel, look);
+        return new BuiltStage(definition, layout, path, root, start.Transform);
     }
 
     /// <summary>
     /// Lays the road of every piece under <paramref name="root"/>: one child per piece holding its strips (slab,
-    /// surface collider, stripes, pillars down to <paramref name="baseLevel"/>) and the rails the plan asks for,
+    /// surface collider, stripes, pillars down to <paramref name="floorAt"/>) and the rails the plan asks for,
     /// tagged <paramref name="railTag"/> when given, their walls <paramref name="railWall"/> thick. Returns each piece with its holder.
     /// </summary>
-    internal static List<(LaidPiece Laid, GameObject Holder)> LayRoads(GameObject root, StageLayout layout, RailPlan rails, float baseLevel, string? railTag = null, float railWall = TrackRails.Thickness)
+    internal static List<(LaidPiece Laid, GameObject Holder)> LayRoads(GameObject root, StageLayout layout, RailPlan rails, Func<Vector3, float> floorAt, string? railTag = null, float railWall = TrackRails.Thickness)
     {
         var holders = new List<(LaidPiece, GameObject)>(layout.Pieces.Count);
         bool afterBend = false;
@@ -57,7 +61,7 @@ public static class StageBuilder
             var piece = TrackParts.Child(root, $"{laid.Index:00} {laid.Definition.Type}", Vector3.Zero);
             foreach (var strip in laid.Strips)
             {
-                var road = Road(piece, strip, laid.Definition, baseLevel);
+                var road = Road(piece, strip, laid.Definition, floorAt);
                 if (TrackRails.Wanted(rails, laid.Definition, strip.Kind, afterBend))
                 {
                     TrackRails.Add(road, strip, laid.Definition, railTag, railWall);
@@ -82,7 +86,8 @@ public static class StageBuilder
         return def is null ? null : Build(world, def);
     }
 
-    private static void Furnish(GameObject piece, LaidPiece laid)
+    /// <summary>The volumes, hazards and props of a laid piece; pools carry <paramref name="waterTag"/>.</summary>
+    internal static void Furnish(GameObject piece, LaidPiece laid, string waterTag = TrackTags.Water)
     {
         switch (laid.Definition.Type)
         {
@@ -108,10 +113,10 @@ public static class StageBuilder
                 TrackProps.LoopVolume(piece, laid);
                 break;
             case PieceType.Water:
-                TrackProps.Pool(piece, laid);
+                TrackProps.Pool(piece, laid, waterTag);
                 break;
             case PieceType.Jump when laid.Definition.OverWater:
-                TrackProps.GapPool(piece, laid);
+                TrackProps.GapPool(piece, laid, waterTag);
                 break;
             case PieceType.Concrete:
                 TrackHazards.Concrete(piece, laid);
@@ -134,7 +139,11 @@ public static class StageBuilder
         }
     }
 
-    private static GameObject Road(GameObject piece, RoadStrip strip, PieceDefinition def, float seaLevel)
+    /// <summary>
+    /// One strip of road: the slab, its driving surface, stripes, half-pipe walls and centre line, and pillars
+    /// down to <paramref name="floorAt"/> (the height of the ground or sea under a point).
+    /// </summary>
+    internal static GameObject Road(GameObject piece, RoadStrip strip, PieceDefinition def, Func<Vector3, float> floorAt)
     {
         var material = strip.Kind switch
         {
@@ -163,14 +172,14 @@ public static class StageBuilder
 
         if (strip.Kind != StripKind.Loop)
         {
-            Pillars(road, strip, seaLevel);
+            Pillars(road, strip, floorAt);
         }
 
         return road;
     }
 
-    /// <summary>Slim pillars down to the sea every few tens of metres, so the road does not look pinned to the sky.</summary>
-    private static void Pillars(GameObject road, RoadStrip strip, float seaLevel)
+    /// <summary>Slim pillars down to the floor every few tens of metres, so the road does not look pinned to the sky.</summary>
+    private static void Pillars(GameObject road, RoadStrip strip, Func<Vector3, float> floorAt)
     {
         var s = strip.Samples;
         float total = 0f;
@@ -200,23 +209,24 @@ public static class StageBuilder
             }
 
             var top = at.At(centre, -RoadMeshes.Thickness);
-            float height = top.Y - seaLevel;
+            float floor = floorAt(top);
+            float height = top.Y - floor;
             if (height > 1f)
             {
-                TrackParts.Model(road, $"Pillar {k}", MeshFactory.Box(1.4f, height, 1.4f), Colours.Pillar, new Vector3(top.X, seaLevel + height / 2f, top.Z));
+                TrackParts.Model(road, $"Pillar {k}", MeshFactory.Box(1.4f, height, 1.4f), Colours.Pillar, new Vector3(top.X, floor + height / 2f, top.Z));
             }
         }
     }
 
     /// <summary>The sea under the whole track: what people see, and the "water" volume that ends any fall.</summary>
-    private static void Sea(GameObject root, StageLayout layout, float seaLevel)
+    private static void Sea(GameObject root, StageLayout layout, float seaLevel, Material ground)
     {
-        const float margin = 150f;
+        const float margin = 320f;
         var min = layout.BoundsMin;
         var max = layout.BoundsMax;
         var centre = new Vector3((min.X + max.X) / 2f, seaLevel, (min.Z + max.Z) / 2f);
         var size = new Vector2(max.X - min.X + 2f * margin, max.Z - min.Z + 2f * margin);
-        var sea = TrackParts.Model(root, "Sea", MeshFactory.Box(size.X, 0.5f, size.Y), Colours.Sea, centre);
+        var sea = TrackParts.Model(root, "Sea", MeshFactory.Box(size.X, 0.5f, size.Y), ground, centre);
         var volume = TrackParts.Volume(sea, "Sea Volume", TrackTags.Water, new Vector3(size.X, 8f, size.Y), new Vector3(0f, -3.5f, 0f));
         _ = volume;
     }

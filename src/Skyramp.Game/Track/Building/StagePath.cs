@@ -56,7 +56,7 @@ public sealed class StagePath
 
     internal static StagePath Build(StageLayout layout, PathTuning tuning)
     {
-        var raw = new List<(RoadSample s, float dist, float target, float min, PathKind kind, int piece)>();
+        var raw = new List<PathSample>();
         var lanes = new List<(float from, float to, float lane, bool hazard)>();
         float distance = 0f;
         foreach (var piece in layout.Pieces)
@@ -96,22 +96,36 @@ public sealed class StagePath
                     kind = s > p.Length && s < p.Length + p.Gap ? PathKind.Air : PathKind.Ground;
                 }
 
-                raw.Add((PieceShapes.Line(p, piece.Entry, u), distance + u * len, pieceTarget, pieceMin, kind, piece.Index));
+                raw.Add(new PathSample(PieceShapes.Line(p, piece.Entry, u), distance + u * len, pieceTarget, pieceMin, kind, piece.Index,
+                    p.Type is PieceType.Curve or PieceType.Banked));
             }
 
             distance += len;
         }
 
+        return Finish(raw, lanes, tuning);
+    }
+
+    /// <summary>
+    /// A driving line through <paramref name="samples"/> (in driving order, with their own target and least
+    /// speeds): the targets are lowered where the car must brake for what follows and raised where it must
+    /// build up speed for a loop or jump ahead.
+    /// </summary>
+    internal static StagePath FromSamples(List<PathSample> samples, PathTuning tuning) =>
+        Finish(samples, new List<(float, float, float, bool)>(), tuning);
+
+    private static StagePath Finish(List<PathSample> raw, List<(float from, float to, float lane, bool hazard)> lanes, PathTuning tuning)
+    {
         // the run-up to a loop or jump must already be at its speed, which the turns before it may not lower
         var target = new float[raw.Count];
         for (int i = 0; i < raw.Count; i++)
         {
-            target[i] = raw[i].target;
+            target[i] = raw[i].Target;
         }
 
         for (int i = raw.Count - 2; i >= 0; i--)
         {
-            float ds = raw[i + 1].dist - raw[i].dist;
+            float ds = raw[i + 1].Distance - raw[i].Distance;
             target[i] = MathF.Min(target[i], MathF.Sqrt(target[i + 1] * target[i + 1] + 2f * tuning.Braking * ds));
         }
 
@@ -124,19 +138,18 @@ public sealed class StagePath
         {
             if (i < raw.Count - 1)
             {
-                float ds = raw[i + 1].dist - raw[i].dist;
+                float ds = raw[i + 1].Distance - raw[i].Distance;
                 need = MathF.Sqrt(MathF.Max(0f, need * need - 2f * tuning.Acceleration * ds));
             }
 
-            need = MathF.Max(need, raw[i].min);
+            need = MathF.Max(need, raw[i].Min);
             // only a standing start and the grip of a turn truly cap the speed; elsewhere the car may beat its cruise
-            var kind = layout.Pieces[raw[i].piece].Definition.Type;
-            float cap = i == 0 ? 0f : kind is PieceType.Curve or PieceType.Banked ? raw[i].target : float.MaxValue;
+            float cap = i == 0 ? 0f : raw[i].Turn ? raw[i].Target : float.MaxValue;
             float over = need - cap;
             if (over > shortfall)
             {
                 shortfall = over;
-                shortPiece = raw[i].piece;
+                shortPiece = raw[i].Piece;
             }
 
             target[i] = MathF.Max(target[i], need);
@@ -147,7 +160,7 @@ public sealed class StagePath
         var wanted = new float[raw.Count];
         for (int i = 0; i < raw.Count; i++)
         {
-            var (s, dist, _, _, kind, _) = raw[i];
+            var (s, dist, _, _, kind, _, _) = raw[i];
             float level = Math.Clamp((s.Up.Y - 0.985f) / 0.014f, 0f, 1f);
             wanted[i] = kind == PathKind.Ground ? LaneAt(lanes, dist) * level : 0f;
         }
@@ -155,19 +168,19 @@ public sealed class StagePath
         var points = new PathPoint[raw.Count];
         for (int i = 0; i < raw.Count; i++)
         {
-            var (s, dist, _, min, kind, piece) = raw[i];
+            var (s, dist, _, min, kind, piece, _) = raw[i];
             float lane = 0f;
             if (kind == PathKind.Ground)
             {
                 float sum = 0f;
                 int count = 0;
-                for (int j = i; j >= 0 && dist - raw[j].dist <= LaneSmoothing; j--)
+                for (int j = i; j >= 0 && dist - raw[j].Distance <= LaneSmoothing; j--)
                 {
                     sum += wanted[j];
                     count++;
                 }
 
-                for (int j = i + 1; j < raw.Count && raw[j].dist - dist <= LaneSmoothing; j++)
+                for (int j = i + 1; j < raw.Count && raw[j].Distance - dist <= LaneSmoothing; j++)
                 {
                     sum += wanted[j];
                     count++;

@@ -110,6 +110,7 @@ public static class StageReader
         }
     }
 
+    /// <summary>A position in the world and a heading (x, y, z, heading), as stage starts and pieces' "at" give it.</summary>
     internal static StagePose ReadPose(JsonFields f)
     {
         var p = new StagePose(
@@ -158,10 +159,19 @@ public static class StageReader
             $"leaves the world at ({p.X:0}, {p.Y:0}, {p.Z:0}): roads must stay within {WorldHalfSize:0} m of the middle across and between {MinHeight:0} and {MaxHeight:0} m up");
     }
 
-    internal static PieceDefinition ReadPiece(JsonFields f, float stageWidth)
+    /// <summary>
+    /// One piece of a chain of road, with its defaults filled in; <paramref name="refuse"/>, when given, names
+    /// why a type cannot be used where this chain is laid (null: it can).
+    /// </summary>
+    internal static PieceDefinition ReadPiece(JsonFields f, float stageWidth, Func<PieceType, string?>? refuse = null)
     {
         var typeWord = f.Word("type", TypeNames);
         var type = (PieceType)Array.IndexOf(TypeNames, typeWord);
+        if (refuse?.Invoke(type) is { } why)
+        {
+            throw f.Error("type", why);
+        }
+
         var atFields = f.Object("at");
         StagePose? at = atFields is null ? null : ReadPose(atFields);
         float width = type is PieceType.Key or PieceType.Gift ? stageWidth : f.Between("width", 4f, 30f, stageWidth);

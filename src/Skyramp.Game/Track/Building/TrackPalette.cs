@@ -53,6 +53,8 @@ internal sealed class TrackPalette
 
     public Material FinishBanner { get; } = new("finish banner", Color.FromHex("FF3D5A")) { Emission = Color.FromHex("661020") };
 
+    public Material BannerText { get; } = new("banner text", Color.FromHex("FFFFFF")) { Emission = Color.FromHex("C8C8C8") };
+
     public Material Gold { get; } = new("key gold", Color.FromHex("FFC934")) { Emission = Color.FromHex("7A5200") };
 
     public Material GiftBox { get; } = new("gift box", Color.FromHex("E8304F"));

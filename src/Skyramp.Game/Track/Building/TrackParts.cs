@@ -26,14 +26,7 @@ internal static class TrackParts
 
     public static GameObject Model(GameObject parent, string name, Mesh mesh, Material material, Vector3 localPosition, Quaternion? localRotation = null, bool shadow = false)
     {
-        var obj = Child(parent, name, localPosition, localRotation);
-        obj.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = mesh;
-            r.Material = material;
-            r.CastsShadow = shadow;
-        });
-        return obj;
+        return MeshRenderer.Create(parent.World, name, mesh, material, localPosition, parent.Transform, localRotation ?? Quaternion.Identity, castsShadow: shadow);
     }
 
     /// <summary>A box people see and cars bump into.</summary>

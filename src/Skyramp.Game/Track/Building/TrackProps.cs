@@ -18,6 +18,7 @@ internal static class TrackProps
         var at = TrackParts.At(piece, "Start Line", laid.Middle);
         TrackParts.MakeVolume(at, TrackTags.Start, new Vector3(d.Width + 2f, 5f, 1.5f), new Vector3(0f, 2.5f, 0f));
         TrackParts.Gantry(at, d.Width, 6f, Colours.Pillar, Colours.StartBanner);
+        BannerText(at, "START", d.Width, 6f, 0.6f);
         TrackParts.Model(at, "Line", MeshFactory.Box(d.Width, 0.04f, 1f), Colours.Chequer, new Vector3(0f, 0.03f, 0f));
     }
 
@@ -27,7 +28,15 @@ internal static class TrackProps
         var at = TrackParts.At(piece, "Finish Line", laid.Middle);
         TrackParts.MakeVolume(at, TrackTags.Finish, new Vector3(d.Width + 2f, 6f, 1.5f), new Vector3(0f, 3f, 0f));
         TrackParts.Gantry(at, d.Width, 6.5f, Colours.Chequer, Colours.FinishBanner, 0.9f);
+        BannerText(at, "FINISH", d.Width, 6.5f, 0.9f);
         TrackParts.Model(at, "Line", MeshFactory.Box(d.Width, 0.04f, 2f), Colours.Chequer, new Vector3(0f, 0.03f, 0f));
+    }
+
+    /// <summary>The banner's word in block letters on its face towards the coming car, sized to fit the banner.</summary>
+    private static void BannerText(GameObject at, string word, float width, float height, float bannerDepth)
+    {
+        float cell = MathF.Min(0.2f, (width + 1.4f) / (word.Length * 6 - 1));
+        TrackParts.Model(at, "Banner Text", BlockLetters.Word(word, cell, 0.1f), Colours.BannerText, new Vector3(0f, height, -bannerDepth / 2f - 0.05f));
     }
 
     /// <summary>The checkpoint volume; its first child is the respawn point, on the road and facing along it.</summary>
@@ -53,13 +62,29 @@ internal static class TrackProps
     {
         var key = TrackParts.Child(piece, $"Key {laid.Definition.Index}", StageLayout.ItemPosition(laid), laid.Middle.Rotation);
         key.Tag = TrackTags.Key;
+        key.AddComponent<KeyHandle>(k => k.index = laid.Definition.Index);
+        KeyVolumeAndModel(key);
+        return key;
+    }
+
+    /// <summary>A free-roam key ("Fkey", flag "Fk" + index) at a place in the world.</summary>
+    public static GameObject FreeKey(GameObject parent, int index, Vector3 position, Quaternion rotation)
+    {
+        var key = TrackParts.Child(parent, $"Free Key {index}", position, rotation);
+        key.Tag = TrackTags.FreeKey;
+        key.AddComponent<FreeModeKeysCollection>(k => k.index = index);
+        KeyVolumeAndModel(key);
+        return key;
+    }
+
+    private static void KeyVolumeAndModel(GameObject key)
+    {
         key.Layer = TrackLayers.Volumes;
         key.AddComponent<SphereCollider>(c =>
         {
             c.Radius = 1.6f;
             c.IsTrigger = true;
         });
-        key.AddComponent<KeyHandle>(k => k.index = laid.Definition.Index);
         var model = TrackParts.Child(key, "Model", Vector3.Zero);
         model.AddComponent<Rotate>(r =>
         {
@@ -70,14 +95,15 @@ internal static class TrackProps
         TrackParts.Model(model, "Shaft", MeshFactory.Box(0.14f, 0.95f, 0.14f), Colours.Gold, new Vector3(0f, -0.4f, 0f));
         TrackParts.Model(model, "Bit 1", MeshFactory.Box(0.3f, 0.12f, 0.12f), Colours.Gold, new Vector3(0.18f, -0.75f, 0f));
         TrackParts.Model(model, "Bit 2", MeshFactory.Box(0.22f, 0.12f, 0.12f), Colours.Gold, new Vector3(0.14f, -0.52f, 0f));
-        return key;
     }
 
     /// <summary>A gift: sphere volume, first child the pick-up effect (off), second child the box people see.</summary>
-    public static GameObject Gift(GameObject piece, LaidPiece laid)
+    public static GameObject Gift(GameObject piece, LaidPiece laid) => Gift(piece, StageLayout.ItemPosition(laid), laid.Middle.Rotation);
+
+    /// <summary>A gift standing at <paramref name="position"/> (its foot).</summary>
+    public static GameObject Gift(GameObject parent, Vector3 position, Quaternion rotation)
     {
-        var pos = StageLayout.ItemPosition(laid);
-        var gift = TrackParts.Child(piece, "Gift", pos + Vector3.UnitY * 0.6f, laid.Middle.Rotation);
+        var gift = TrackParts.Child(parent, "Gift", position + Vector3.UnitY * 0.6f, rotation);
         gift.Tag = TrackTags.Gift;
         gift.Layer = TrackLayers.Volumes;
         gift.AddComponent<SphereCollider>(c =>
@@ -132,29 +158,29 @@ internal static class TrackProps
     }
 
     /// <summary>A pool sunk into one half of the road: tiled basin, water surface and the "water" volume.</summary>
-    public static void Pool(GameObject piece, LaidPiece laid)
+    public static void Pool(GameObject piece, LaidPiece laid, string tag = TrackTags.Water)
     {
         var d = laid.Definition;
         float half = d.Width / 2f;
         float x = (d.Side == Side.Right ? 1f : -1f) * half / 2f;
         var at = TrackParts.At(piece, "Pool", laid.Middle);
-        WaterBasin(at, new Vector3(x, 0f, 0f), new Vector3(half, 0f, d.Length), 0.5f, 2.5f);
+        WaterBasin(at, new Vector3(x, 0f, 0f), new Vector3(half, 0f, d.Length), 0.5f, 2.5f, tag);
     }
 
     /// <summary>The pool under a jump's gap.</summary>
-    public static void GapPool(GameObject piece, LaidPiece laid)
+    public static void GapPool(GameObject piece, LaidPiece laid, string tag = TrackTags.Water)
     {
         var d = laid.Definition;
         var at = TrackParts.At(piece, "Gap Pool", laid.Entry.Offset(d.Length + d.Gap / 2f));
-        WaterBasin(at, Vector3.Zero, new Vector3(d.Width + 8f, 0f, d.Gap + 2f), 2f, 4f);
+        WaterBasin(at, Vector3.Zero, new Vector3(d.Width + 8f, 0f, d.Gap + 2f), 2f, 4f, tag);
     }
 
-    private static void WaterBasin(GameObject at, Vector3 centre, Vector3 size, float surfaceDepth, float depth)
+    private static void WaterBasin(GameObject at, Vector3 centre, Vector3 size, float surfaceDepth, float depth, string tag)
     {
         var water = new Vector3(size.X, depth - surfaceDepth, size.Z);
         TrackParts.Model(at, "Water", MeshFactory.Box(size.X, 0.2f, size.Z), Colours.Water, centre + new Vector3(0f, -surfaceDepth, 0f));
         TrackParts.Model(at, "Basin", MeshFactory.Box(size.X + 0.6f, 0.4f, size.Z + 0.6f), Colours.PoolTile, centre + new Vector3(0f, -depth - 0.2f, 0f));
-        TrackParts.Volume(at, "Water Volume", TrackTags.Water, water, centre + new Vector3(0f, -surfaceDepth - water.Y / 2f + 0.15f, 0f));
+        TrackParts.Volume(at, "Water Volume", tag, water, centre + new Vector3(0f, -surfaceDepth - water.Y / 2f + 0.15f, 0f));
     }
 
     /// <summary>A cluster of small glowing cubes: pick-up sparkles and firework bursts.</summary>

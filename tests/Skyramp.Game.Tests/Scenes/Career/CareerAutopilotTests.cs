@@ -1,7 +1,6 @@
 using Skyramp.Engine.Core;
-using Skyramp.Engine.Input;
+using Skyramp.Engine.Hosting;
 using Skyramp.Engine.Storage;
-using Skyramp.Engine.Timing;
 using Xunit.Abstractions;
 using Skyramp.Game.Career;
 using Skyramp.Game.Cars;
@@ -59,76 +58,65 @@ public class CareerAutopilotTests(ITestOutputHelper output)
     private static Run Play(int stage, int car, int upgrades)
     {
         var store = new InMemoryKeyValueStore();
-        SaveStore.UseOnThisThread(store);
-        try
+        store.SetInt("Tutorial", 1);
+        store.SetInt("Mode", 2);
+        store.SetInt("SelectedLevel", stage);
+        store.SetInt("SelectedSerie", stage / 4);
+        store.SetInt("Level", stage % 4);
+        store.SetInt("SelectedVehicleIndex", car);
+        foreach (var kind in Enum.GetValues<UpgradeCategory>())
         {
-            store.SetInt("Tutorial", 1);
-            store.SetInt("Mode", 2);
-            store.SetInt("SelectedLevel", stage);
-            store.SetInt("SelectedSerie", stage / 4);
-            store.SetInt("Level", stage % 4);
-            store.SetInt("SelectedVehicleIndex", car);
-            foreach (var kind in Enum.GetValues<UpgradeCategory>())
-            {
-                store.SetInt(StoreKeys.UpgradeLevel(car, kind), upgrades);
-            }
+            store.SetInt(StoreKeys.UpgradeLevel(car, kind), upgrades);
+        }
 
-            var clock = new ManualClock();
-            using var world = new World(clock, new ScriptedInput()) { RethrowHookExceptions = true };
-            GameScenes.RegisterAll(world);
-            world.Scenes.Register("Garage", static _ => { });
-            world.Scenes.LoadNow(CareerScene.Name);
-            Frame(world, clock);
-            var career = CareerMode.instance!;
-            if (career.currentLevel != stage || career.carIndex != car || career.rccCar is null)
-            {
-                return new Run(stage, false, 0f, 0f, $"stage {stage}: the scene played stage {career.currentLevel} with car {career.carIndex}");
-            }
+        using var host = new HeadlessHost(Step);
+        var world = host.World;
+        world.GetService<SaveStoreService>().Use(store);
+        GameScenes.RegisterAll(world);
+        world.Scenes.Register("Garage", static _ => { });
+        world.Scenes.LoadNow(CareerScene.Name);
+        host.Frame();
+        var career = CareerMode.instance!;
+        if (career.currentLevel != stage || career.carIndex != car || career.rccCar is null)
+        {
+            return new Run(stage, false, 0f, 0f, $"stage {stage}: the scene played stage {career.currentLevel} with car {career.carIndex}");
+        }
 
-            career.cancelInstructionPanel();
-            var built = career.track!.GetComponentInChildren<StageTrack>()!.built!;
-            var pilot = new GameObject(world, "Autopilot").AddComponent<Autopilot>(a =>
-            {
-                a.car = career.rccCar;
-                a.path = built.Path;
-            });
-            double limit = built.TimeLimitMinutes * 60.0;
+        career.cancelInstructionPanel();
+        var built = career.track!.GetComponentInChildren<StageTrack>()!.built!;
+        var pilot = new GameObject(world, "Autopilot").AddComponent<Autopilot>(a =>
+        {
+            a.car = career.rccCar;
+            a.path = built.Path;
+        });
+        double limit = built.TimeLimitMinutes * 60.0;
 
-            double t = 0;
-            int respawns = career.reSpawnCount;
-            var lost = new List<string>();
-            while (t < limit + 30.0 && store.GetInt("ClearedLevels") == 0 && !career.failText!.ActiveInHierarchy)
+        int respawns = career.reSpawnCount;
+        int before = pilot.Index;
+        var lost = new List<string>();
+        host.TryRunUntil(
+            () =>
             {
-                int before = pilot.Index;
-                Frame(world, clock);
-                t += Step;
                 if (career.reSpawnCount != respawns)
                 {
                     respawns = career.reSpawnCount;
                     lost.Add($"piece {built.Path.Points[before].PieceIndex} ({built.Definition.Pieces[built.Path.Points[before].PieceIndex].Type})");
                 }
-            }
 
-            float left = career.timeText!.GetComponent<CountdownTimer>()!.RemainingWholeSeconds;
-            int stars = store.GetInt($"StarsLevel{stage}");
-            bool cleared = store.GetInt("ClearedLevels") == 1
-                && store.GetInt($"Serie{stage / 4}SelectedLevel{stage % 4}") == 1
-                && left > 0f
-                && stars is >= 1 and <= 3;
-            string report = $"stage {stage}, car {car}, upgrades {upgrades}: cleared {store.GetInt("ClearedLevels")}, {left:0} s of {limit:0} s left, stars {stars}, " +
-                $"earning {store.GetInt("TotalEarning")}, respawns left {career.reSpawnCount}, line point {pilot.Index}/{built.Path.Points.Count}; respawned after {string.Join(", ", lost)}";
-            return new Run(stage, cleared, career.rccCar.EngineTorque, career.rccCar.Wheels[0].Grip, report);
-        }
-        finally
-        {
-            SaveStore.UseOnThisThread(null);
-        }
-    }
+                before = pilot.Index;
+                return store.GetInt("ClearedLevels") != 0 || career.failText!.ActiveInHierarchy;
+            },
+            limit + 30.0);
 
-    private static void Frame(World world, ManualClock clock)
-    {
-        clock.Advance(Step);
-        world.RunFrame();
+        float left = career.timeText!.GetComponent<CountdownTimer>()!.RemainingWholeSeconds;
+        int stars = store.GetInt($"StarsLevel{stage}");
+        bool cleared = store.GetInt("ClearedLevels") == 1
+            && store.GetInt($"Serie{stage / 4}SelectedLevel{stage % 4}") == 1
+            && left > 0f
+            && stars is >= 1 and <= 3;
+        string report = $"stage {stage}, car {car}, upgrades {upgrades}: cleared {store.GetInt("ClearedLevels")}, {left:0} s of {limit:0} s left, stars {stars}, " +
+            $"earning {store.GetInt("TotalEarning")}, respawns left {career.reSpawnCount}, line point {pilot.Index}/{built.Path.Points.Count}; respawned after {string.Join(", ", lost)}";
+        return new Run(stage, cleared, career.rccCar.EngineTorque, career.rccCar.Wheels[0].Grip, report);
     }
 
     private sealed record Run(int Stage, bool Cleared, float Torque, float Grip, string Report);

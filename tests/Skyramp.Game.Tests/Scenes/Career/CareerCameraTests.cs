@@ -4,6 +4,7 @@ using Skyramp.Engine.Input;
 using Skyramp.Engine.Physics;
 using Skyramp.Engine.Vehicles;
 using Skyramp.Game.Career;
+using Skyramp.Game.Effects.Cameras;
 using Skyramp.Game.Scenes;
 using Skyramp.Game.Scenes.Career;
 using Skyramp.Game.Tests.Career;
@@ -46,9 +47,9 @@ public class CareerCameraTests
         w.Run(1);
         var rig = career.CameraRig!;
         var car = career.PlayerCar!.Transform;
-        Assert.Equal(CareerCameraView.Chase, career.cameraView);
+        Assert.Equal(CameraView.Chase, career.cameraView);
 
-        foreach (var (view, name) in new[] { (CareerCameraView.FarChase, "CAMERA: FAR CHASE"), (CareerCameraView.Hood, "CAMERA: BONNET"), (CareerCameraView.Chase, "CAMERA: CHASE") })
+        foreach (var (view, name) in new[] { (CameraView.FarChase, "CAMERA: FAR CHASE"), (CameraView.Hood, "CAMERA: BONNET"), (CameraView.Chase, "CAMERA: CHASE") })
         {
             Tap(w, Key.C);
             Assert.Equal(view, career.cameraView);
@@ -67,11 +68,11 @@ public class CareerCameraTests
             float above = Vector3.Dot(offset, car.Up);
             switch (view)
             {
-                case CareerCameraView.FarChase:
+                case CameraView.FarChase:
                     Assert.InRange(behind, 11f, 14f);
                     Assert.InRange(above, 4f, 5.2f);
                     break;
-                case CareerCameraView.Hood:
+                case CameraView.Hood:
                     Assert.InRange(behind, -1f, -0.5f);
                     Assert.InRange(above, 1.3f, 1.7f);
                     Assert.True(Vector3.Dot(rig.Transform.Forward, car.Forward) > 0.95f, "the bonnet view looks down the road");
@@ -95,7 +96,7 @@ public class CareerCameraTests
         w.Frame();
         var second = CareerMode.instance!;
         Assert.NotSame(first, second);
-        Assert.Equal(CareerCameraView.FarChase, second.cameraView);
+        Assert.Equal(CameraView.FarChase, second.cameraView);
         Assert.Equal(13f, second.CameraRig!.Distance);
     }
 
@@ -105,17 +106,17 @@ public class CareerCameraTests
     /// the probe the far chase view ends up under the road after the climbs of stages 10 and 28).
     /// </summary>
     [Theory]
-    [InlineData(0, CareerCameraView.Chase)]
-    [InlineData(9, CareerCameraView.FarChase)]
-    [InlineData(18, CareerCameraView.Chase)]
-    [InlineData(27, CareerCameraView.FarChase)]
-    public void Over_a_whole_stage_the_track_never_comes_between_the_camera_and_the_car(int stage, CareerCameraView view)
+    [InlineData(0, CameraView.Chase)]
+    [InlineData(9, CameraView.FarChase)]
+    [InlineData(18, CameraView.Chase)]
+    [InlineData(27, CameraView.FarChase)]
+    public void Over_a_whole_stage_the_track_never_comes_between_the_camera_and_the_car(int stage, CameraView view)
     {
         using var w = Load(stage);
         w.Store.SetInt("CameraView", (int)view);
         var career = CareerMode.instance!;
         career.cameraView = view;
-        CareerMode.Place(career.CameraRig!, view);
+        CameraViews.Place(career.CameraRig!, view);
         career.cancelInstructionPanel();
         var built = career.track!.GetComponentInChildren<StageTrack>()!.built!;
         new GameObject(w.World, "Autopilot").AddComponent<Autopilot>(a =>

@@ -51,12 +51,8 @@ public class CareerDriveTests
         });
 
         float limit = career.timeInLevel[stage] * 60f;
-        for (int frame = 0; frame < (limit + 10f) * 60f && !career.levelEnded; frame++)
-        {
-            w.Frame();
-        }
+        w.RunUntil(() => career.levelEnded, $"stage {stage} ends", maxSeconds: limit + 10f);
 
-        Assert.True(career.levelEnded, "the level has ended");
         Assert.True(career.completeText!.ActiveSelf, $"stage {stage} was failed with {career.reSpawnCount} respawns left");
         Assert.InRange(career.starsEarned, 1, 3);
         Assert.Equal(1, w.Store.GetInt(StoreKeysOf(stage)));

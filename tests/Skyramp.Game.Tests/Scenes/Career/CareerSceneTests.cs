@@ -6,6 +6,7 @@ using Skyramp.Game.Career;
 using Skyramp.Game.Cars;
 using Skyramp.Game.Scenes;
 using Skyramp.Game.Scenes.Career;
+using Skyramp.Game.Tutorials;
 using Skyramp.Game.Scenes.Garage;
 using Skyramp.Game.Track;
 using Skyramp.Game.Track.Building;
@@ -137,8 +138,7 @@ public class CareerSceneTests
         try
         {
             File.WriteAllText(Path.Combine(dir, "stage-00.json"), "{ \"series\": 0, \"level\": 0, \"pieces\": 7 }");
-            CareerStages.Use(StageCatalog.Load(dir));
-            using var w = Load(_ => { });
+            using var w = Load(w => CareerStages.Use(w.World, StageCatalog.Load(dir)));
             w.Run(0.1);
             Assert.Equal(GarageScene.Name, w.World.Scenes.ActiveSceneName);
             var told = Assert.Single(w.World.GetService<ScreenNotices>().Waiting);
@@ -146,7 +146,6 @@ public class CareerSceneTests
         }
         finally
         {
-            CareerStages.Use(StageCatalog.LoadDefault());
             Directory.Delete(dir, recursive: true);
         }
     }

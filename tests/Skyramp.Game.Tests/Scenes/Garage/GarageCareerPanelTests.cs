@@ -157,6 +157,26 @@ public sealed class GarageCareerPanelTests
         Assert.All(new[] { 3, 8, 13, 18, 23 }, n => Assert.Equal("Show Some Skills Through Stunts,Try Your Best", texts[n]));
     }
 
+    /// <summary>The chosen level's text ends with its best time once it has one; a level without one shows only its text.</summary>
+    [Theory]
+    [InlineData(4237, "\nBEST TIME 0:42.37")]
+    [InlineData(60_001, "\nBEST TIME 10:00.01")]
+    [InlineData(0, "")]
+    public void The_level_text_shows_the_best_time(int best, string ending)
+    {
+        using var g = new GarageWorld(w =>
+        {
+            if (best > 0)
+            {
+                w.Store.SetInt("BestTime0", best);
+            }
+        });
+        var levels = ShowLevels(g);
+        levels.SelectedLevel(0);
+        g.W.Run(10); // the text types itself out
+        Assert.Equal(LevelSelection.levelsDescriptionText[0] + ending, levels.levelsDescriptionTxt!.Text);
+    }
+
     private static SeriesManager ShowSeries(GarageWorld g)
     {
         var ui = g.Ui;

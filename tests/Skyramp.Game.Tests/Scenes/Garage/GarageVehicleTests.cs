@@ -181,19 +181,22 @@ public sealed class GarageVehicleTests
     }
 
     [Fact]
-    public void Free_roam_stays_locked_while_the_game_has_no_free_roam_scene()
+    public void Free_roam_opens_from_the_mode_panel_and_the_career_goes_on_to_the_series()
     {
         using var g = new GarageWorld();
         var ui = g.Ui;
         ui.Switch(ui.selectVehiclePanel, ui.selectModePanel);
         g.Frames();
         var modes = g.Panel<ModeSelection>();
-        Assert.False(modes.freeRoamButton!.Interactable);
-        modes.freeMode();
-        Assert.False(g.W.Store.HasKey("Mode"));
+        Assert.True(modes.freeRoamButton!.Interactable);
         modes.careerMode();
         Assert.Equal(2, g.W.Store.GetInt("Mode"));
         Assert.True(ui.seriesPanel!.ActiveSelf);
+
+        modes.freeMode();
+        g.W.Frame();
+        Assert.Equal(1, g.W.Store.GetInt("Mode"));
+        Assert.Equal("NEW FREE MODE", g.W.World.Scenes.ActiveSceneName);
     }
 
     private static float Wrapped(float degrees) => ((degrees % 360f) + 540f) % 360f - 180f;

@@ -20,9 +20,9 @@ internal sealed class RaceWorld : IDisposable
     public RaceWorld(int seed = 7)
     {
         Store = new InMemoryKeyValueStore();
+        World = new World(Clock, Input) { RethrowHookExceptions = true };
         SaveStore.Use(Store);
         MyGlobalValues.ResetToLaunchValues();
-        World = new World(Clock, Input) { RethrowHookExceptions = true };
         World.SetService(new RaceChance { Source = new Random(seed) });
         GameScenes.RegisterAll(World);
     }
@@ -81,7 +81,5 @@ internal sealed class RaceWorld : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        SaveStore.Use(new InMemoryKeyValueStore());
-        MyGlobalValues.ResetToLaunchValues();
     }
 }

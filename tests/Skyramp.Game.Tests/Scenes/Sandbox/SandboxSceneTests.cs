@@ -3,7 +3,7 @@ using Skyramp.Engine.Audio;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Input;
 using Skyramp.Engine.Rendering;
-using Skyramp.Engine.Timing;
+using Skyramp.Engine.Hosting;
 using Skyramp.Engine.UI;
 using Skyramp.Game.Scenes;
 using Skyramp.Game.Scenes.Sandbox;
@@ -12,27 +12,21 @@ namespace Skyramp.Game.Tests.Scenes.Sandbox;
 
 public sealed class SandboxSceneTests : IDisposable
 {
-    private readonly ManualClock clock = new();
-    private readonly ScriptedInput input = new();
-    private readonly World world;
+    private readonly HeadlessHost host = new();
 
     public SandboxSceneTests()
     {
-        world = new World(clock, input) { RethrowHookExceptions = true };
         GameScenes.RegisterAll(world);
         world.Scenes.LoadNow(SandboxScene.Name);
     }
 
-    public void Dispose() => world.Dispose();
+    private World world => host.World;
 
-    private void Frames(int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            clock.Advance(1 / 60.0);
-            world.RunFrame();
-        }
-    }
+    private ScriptedInput input => host.Input;
+
+    public void Dispose() => host.Dispose();
+
+    private void Frames(int n) => host.Frames(n);
 
     [Fact]
     public void The_sandbox_has_a_camera_a_sun_fog_and_shadow_casters()

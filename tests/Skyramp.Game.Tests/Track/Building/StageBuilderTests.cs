@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Physics;
-using Skyramp.Engine.Timing;
+using Skyramp.Engine.Hosting;
 using Skyramp.Game.Track.Building;
 using Skyramp.Game.Tests.Scenes.Career;
 using Skyramp.Game.Track;
@@ -38,14 +38,12 @@ public class StageBuilderTests
     [MemberData(nameof(AllStages))]
     public void Every_stage_builds_its_volumes_with_the_tags_and_parts_the_career_reads(int stage)
     {
-        var clock = new ManualClock();
-        using var world = new World(clock) { RethrowHookExceptions = true };
-        world.MakeCurrent();
+        using var host = new HeadlessHost(1 / 50.0);
+        var world = host.World;
         var def = Catalog.Value.Get(stage)!;
 
         var built = StageBuilder.Build(world, def);
-        clock.Advance(1 / 50.0);
-        world.RunFrame();
+        host.Frame();
 
         var root = built.Root;
         Assert.Single(Tagged(root, TrackTags.Start));

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyramp.Engine.Core;
+using Skyramp.Engine.Hosting;
 using Skyramp.Engine.Physics;
-using Skyramp.Engine.Timing;
 using Skyramp.Engine.Vehicles;
 using Skyramp.Game.Track.Building;
 using Skyramp.Game.Track;
@@ -13,12 +13,9 @@ internal sealed class StageRun : IDisposable
 {
     public const double Frame = 1 / 50.0;
 
-    private readonly ManualClock clock = new();
-
     public StageRun(StageDefinition stage)
     {
-        World = new World(clock) { RethrowHookExceptions = true };
-        World.MakeCurrent();
+        Host = new HeadlessHost(Frame);
         Stage = StageBuilder.Build(World, stage);
         var start = Stage.StartPosition;
         Car = CarFactory.Build(World, "Car", start.Position, start.Rotation);
@@ -33,7 +30,9 @@ internal sealed class StageRun : IDisposable
         });
     }
 
-    public World World { get; }
+    public HeadlessHost Host { get; }
+
+    public World World => Host.World;
 
     public BuiltStage Stage { get; }
 
@@ -46,16 +45,10 @@ internal sealed class StageRun : IDisposable
     public double Seconds => World.Time.GameSeconds;
 
     /// <summary>Runs until the finish line is crossed, the car falls into water, or the time runs out.</summary>
-    public void DriveUntilDone(double limitSeconds)
-    {
-        while (Seconds < limitSeconds && !Probe.Saw(TrackTags.Finish) && !Probe.Saw(TrackTags.Water) && !Probe.Saw(TrackTags.Concrete))
-        {
-            clock.Advance(Frame);
-            World.RunFrame();
-        }
-    }
+    public void DriveUntilDone(double limitSeconds) =>
+        Host.TryRunUntil(() => Probe.Saw(TrackTags.Finish) || Probe.Saw(TrackTags.Water) || Probe.Saw(TrackTags.Concrete), limitSeconds - Seconds);
 
-    public void Dispose() => World.Dispose();
+    public void Dispose() => Host.Dispose();
 }
 
 /// <summary>

@@ -1,0 +1,186 @@
+using Skyramp.Engine.Core;
+using Skyramp.Engine.Input;
+using Skyramp.Engine.UI;
+using Skyramp.Engine.Vehicles;
+using Skyramp.Game.FreeRoam;
+using Skyramp.Game.Tutorials;
+
+namespace Skyramp.Game.Scenes.FreeRoam;
+
+/// <summary>
+/// Ties the keyboard, the gamepad and the on-screen driving buttons to free roam: boost down and up, the
+/// tutorial's presses (the stick counts for the steering steps; Enter or South dismisses a display's hint;
+/// Tab or East skips once Skip is up), respawn at a spawn point and pause (their bound keys and gamepad
+/// inputs, R / North and P / Start by default; Esc and the gamepad's Back pause too) and resume, the camera
+/// view (C / right shoulder by default), a pause when
+/// the window loses the focus, reset onto the wheels (T, gamepad left shoulder) while the reset button is
+/// usable, and Enter or Esc on the instruction card. On the times-up panel Esc and the pause keys do nothing:
+/// the panel waits for one of its buttons, which the focus keys reach.
+/// </summary>
+public sealed class FreeRoamInput : Component
+{
+    public FreeMode? session;
+    public Tutorial? tutorial;
+    public GameObject? instructionPanel;
+    public Button? respawnButton;
+    public Button? resetButton;
+    public GameObject? skipButton;
+
+    private const float StickLean = 0.5f;
+
+    private Action? onGas;
+    private Action? onBrake;
+    private Action? onLeft;
+    private Action? onRight;
+    private bool boostWas;
+    private bool gasWas;
+    private bool brakeWas;
+    private bool leftWas;
+    private bool rightWas;
+
+    protected override void Update()
+    {
+        if (session is null)
+        {
+            return;
+        }
+
+        var input = World.Input;
+        var drive = World.GetService<DrivingControls>();
+        var ui = World.GetService<UiSystem>();
+        bool confirm = !ui.SubmittedThisFrame && (input.GetKeyDown(Key.Enter) || input.GetGamepadButtonDown(GamepadButton.South));
+        bool back = !ui.BackHandledThisFrame && input.BackPressed;
+
+        if (session.IsTimeUp)
+        {
+            // Esc must not pause (and so restart the clock) behind the times-up panel
+            return;
+        }
+
+        // a window that loses the focus while the car is out in the world pauses
+        if (input.FocusLost && !session.IsPaused && !Active(instructionPanel))
+        {
+            tutorial?.hidePauseIndicator();
+            session.Pause();
+            return;
+        }
+
+        if (back || input.Bindings.WasPressed(InputAction.Pause))
+        {
+            if (session.IsPaused)
+            {
+                session.resume();
+            }
+            else if (Active(instructionPanel))
+            {
+                session.closeInstructionPanel();
+            }
+            else
+            {
+                tutorial?.hidePauseIndicator();
+                session.Pause();
+            }
+
+            return;
+        }
+
+        if (session.IsPaused)
+        {
+            return;
+        }
+
+        if (Active(instructionPanel))
+        {
+            if (confirm)
+            {
+                session.closeInstructionPanel();
+            }
+
+            return;
+        }
+
+        if (input.Bindings.WasPressed(InputAction.Camera))
+        {
+            session.switchCamera();
+        }
+
+        if (input.Bindings.WasPressed(InputAction.Respawn) && respawnButton is not null && respawnButton.IsInteractable)
+        {
+            respawnButton.Click();
+        }
+
+        if ((input.GetKeyDown(Key.T) || input.GetGamepadButtonDown(GamepadButton.LeftShoulder)) && resetButton is not null && resetButton.IsInteractable)
+        {
+            resetButton.Click();
+        }
+
+        if (tutorial is not null && tutorial.IsRunning && skipButton.IsAlive() && skipButton!.ActiveInHierarchy
+            && (input.GetKeyDown(Key.Tab) || input.GetGamepadButtonDown(GamepadButton.East)))
+        {
+            tutorial.skipTutorial();
+        }
+
+        if (tutorial is not null && tutorial.IsRunning && confirm)
+        {
+            switch (tutorial.currentStep)
+            {
+                case TutorialStep.Earning:
+                    tutorial.hideEarningIndicator();
+                    break;
+                case TutorialStep.Key:
+                    tutorial.hideKeyIndicator();
+                    break;
+                case TutorialStep.Respawn:
+                    tutorial.hideRespawnIndicator();
+                    break;
+                case TutorialStep.Reset:
+                    tutorial.hideResetIndicator();
+                    break;
+            }
+        }
+
+        if (tutorial is not null)
+        {
+            onGas ??= tutorial.hideRaceIndicator;
+            onBrake ??= tutorial.hideBrakeIndicator;
+            onLeft ??= tutorial.hideLeftIndicator;
+            onRight ??= tutorial.hideRightIndicator;
+        }
+
+        Edge(drive.Gas.IsPressed, ref gasWas, onGas);
+        Edge(drive.Brake.IsPressed, ref brakeWas, onBrake);
+        float stick = input.Bindings.PadValue(InputAction.SteerRight) - input.Bindings.PadValue(InputAction.SteerLeft);
+        if (MathF.Abs(drive.SteeringWheel) > MathF.Abs(stick))
+        {
+            stick = drive.SteeringWheel;
+        }
+
+        Edge(drive.Left.IsPressed || stick < -StickLean, ref leftWas, onLeft);
+        Edge(drive.Right.IsPressed || stick > StickLean, ref rightWas, onRight);
+
+        bool boost = drive.Boost.IsPressed;
+        if (boost && !boostWas)
+        {
+            tutorial?.hideNOSIndicator();
+            session.NosDown();
+        }
+        else if (!boost && boostWas)
+        {
+            session.NosUp();
+        }
+
+        boostWas = boost;
+    }
+
+    private static void Edge(bool now, ref bool was, Action? onPress)
+    {
+        if (now && !was)
+        {
+            onPress?.Invoke();
+        }
+
+        was = now;
+    }
+
+    private static bool Active(GameObject? obj) => obj.IsAlive() && obj!.ActiveInHierarchy;
+}
