@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Skyramp.Engine.Core;
+using Skyramp.Engine.Hosting;
 using Skyramp.Engine.Storage;
-using Skyramp.Engine.Timing;
 using Skyramp.Game.Parking;
 using Skyramp.Game.Progress;
 using Skyramp.Game.Scenes;
@@ -20,7 +20,7 @@ namespace Skyramp.Bench.Parking;
 [MemoryDiagnoser]
 public class ParkingBench
 {
-    private ManualClock clock = null!;
+    private HeadlessHost host = null!;
     private World world = null!;
     private MyGameManager game = null!;
     private ParkingAutopilot pilot = null!;
@@ -46,8 +46,7 @@ public class ParkingBench
     {
         world.SetService(new ParkingCatalog(ParkingCatalog.DefaultDirectory));
         world.Scenes.LoadNow(ParkingScene.Name);
-        clock.Advance(1 / 60.0);
-        world.RunFrame();
+        host.Frame(1 / 60.0);
     }
 
     [GlobalSetup(Target = nameof(OneParkingFrame))]
@@ -84,25 +83,18 @@ public class ParkingBench
     }
 
     [GlobalCleanup]
-    public void Cleanup() => world.Dispose();
+    public void Cleanup() => host.Dispose();
 
     private void NewWorld()
     {
-        var store = new InMemoryKeyValueStore();
-        SaveStore.Use(store);
-        MyGlobalValues.ResetToLaunchValues();
+        host = new HeadlessHost(rethrowHookExceptions: false);
+        world = host.World;
+        world.GetService<SaveStoreService>().Use(new InMemoryKeyValueStore());
         var (list, index) = Chosen;
         MyGlobalValues.modeId = list;
         MyGlobalValues.selectedLvl = index;
-        clock = new ManualClock();
-        world = new World(clock);
-        world.MakeCurrent();
         GameScenes.RegisterAll(world);
     }
 
-    private void Step()
-    {
-        clock.Advance(1 / 50.0);
-        world.RunFrame();
-    }
+    private void Step() => host.Frame(1 / 50.0);
 }

@@ -27,23 +27,58 @@ public class StageAutopilotBench
     [GlobalSetup]
     public void Load() => stage = StageCatalog.LoadDefault().Get(Stage) ?? throw new InvalidOperationException($"stage {Stage} does not load");
 
-    [IterationSetup(Target = nameof(OneFrame))]
+    /// <summary>
+    /// The stage is built once and driven for a while before anything is measured, so the frames measured run
+    /// fully optimised code in steady play; at the finish the car goes back to the start with a fresh driver.
+    /// </summary>
+    [GlobalSetup(Target = nameof(OneFrame))]
     public void StartRun()
     {
-        host?.Dispose();
+        Load();
         host = Build(stage);
-
-        // drive a few seconds in, so the frames measured are mid-stage
-        host.Frames(300);
+        for (int i = 0; i < 4000; i++)
+        {
+            OneFrame();
+        }
     }
 
-    [IterationCleanup(Target = nameof(OneFrame))]
+    [GlobalCleanup(Target = nameof(OneFrame))]
     public void EndRun() => host.Dispose();
 
     /// <summary>One frame of the stage: autopilot, car, track components, physics and trigger events.</summary>
     [Benchmark]
     [InvocationCount(1000)]
-    public void OneFrame() => host.Frame();
+    public void OneFrame()
+    {
+        host.Frame();
+        var pilot = host.World.FindFirst<Autopilot>()!;
+        if (pilot.AtEnd || host.World.Time.GameSeconds - lapStart > 150.0)
+        {
+            Relaunch(pilot);
+        }
+    }
+
+    private double lapStart;
+
+    /// <summary>Back to the start with a new driver, as a restart would, without building the stage again.</summary>
+    private void Relaunch(Autopilot pilot)
+    {
+        var world = host.World;
+        var car = pilot.car!;
+        var path = pilot.path!;
+        var body = car.Rigidbody!;
+        body.Velocity = System.Numerics.Vector3.Zero;
+        body.AngularVelocity = System.Numerics.Vector3.Zero;
+        body.Position = startPosition;
+        body.Rotation = startRotation;
+        world.Destroy(pilot.GameObject);
+        new GameObject(world, "Autopilot").AddComponent<Autopilot>(a =>
+        {
+            a.car = car;
+            a.path = path;
+        });
+        lapStart = world.Time.GameSeconds;
+    }
 
     /// <summary>Builds the stage and drives it to the finish line (or 3 minutes of game time); returns the game seconds driven.</summary>
     [Benchmark]
@@ -55,11 +90,17 @@ public class StageAutopilotBench
         return run.World.Time.GameSeconds;
     }
 
-    private static HeadlessHost Build(StageDefinition stage)
+    private System.Numerics.Vector3 startPosition;
+
+    private System.Numerics.Quaternion startRotation;
+
+    private HeadlessHost Build(StageDefinition stage)
     {
         var host = new HeadlessHost(Frame, rethrowHookExceptions: false);
         var world = host.World;
         var built = StageBuilder.Build(world, stage);
+        startPosition = built.StartPosition.Position;
+        startRotation = built.StartPosition.Rotation;
         var car = CarFactory.Build(world, "Car", built.StartPosition.Position, built.StartPosition.Rotation);
         car.GameObject.Tag = TrackTags.Player;
         car.Rigidbody!.Drag = StageDriving.Drag;

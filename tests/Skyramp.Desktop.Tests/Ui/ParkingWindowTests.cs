@@ -7,6 +7,7 @@ namespace Skyramp.Desktop.Tests.Ui;
 /// used with the keys alone, into a level whose map view opens and closes with M (at 1280×800 the layout's units
 /// are pixels).
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class ParkingWindowTests : IDisposable
 {
     private const ulong Down = 0xFF54;

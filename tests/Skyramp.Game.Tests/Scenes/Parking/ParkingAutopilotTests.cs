@@ -26,7 +26,7 @@ public class ParkingAutopilotTests
             p.movers = game.level.Movers;
         });
         var flight = CamAnim.Instance!;
-        bool won = w.RunUntil(() => game.isGameover || flight.IsFlying, 120, 1 / 50.0);
+        bool won = w.TryRunUntil(() => game.isGameover || flight.IsFlying, 120, 1 / 50.0);
 
         var car = game.activePlayer!.Transform.Position;
         Assert.True(won, $"{ParkingCatalog.ShownNameOf(list, index)}: not parked after 120 s; the car stands at {car}");

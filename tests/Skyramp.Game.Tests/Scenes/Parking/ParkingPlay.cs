@@ -22,7 +22,7 @@ internal static class ParkingPlay
     public static void CrashIntoAWall(ParkingWorld w, int wallFromTheEnd = 0)
     {
         DriveAtAWall(w, wallFromTheEnd);
-        bool crashed = w.RunUntil(() => CamAnim.Instance!.IsFlying, 4);
+        bool crashed = w.TryRunUntil(() => CamAnim.Instance!.IsFlying, 4);
         w.Input.Release(Key.W);
         Assert.True(crashed, "the car did not reach the wall");
     }
@@ -46,7 +46,7 @@ internal static class ParkingPlay
 
     /// <summary>Runs real time until the camera flight hands back (at most 10 s).</summary>
     public static void FinishFlight(ParkingWorld w) =>
-        Assert.True(w.RunUntil(() => !CamAnim.Instance!.IsFlying, 10), "the flight did not end");
+        Assert.True(w.TryRunUntil(() => !CamAnim.Instance!.IsFlying, 10), "the flight did not end");
 
     /// <summary>The text of the level's message box, or null while it is hidden.</summary>
     public static string? Message(ParkingWorld w)

@@ -133,7 +133,7 @@ public class ParkingSessionTests
         w.Input.Release(Key.W);
         Assert.Equal(1, ParkingPlay.CrashPoints(w));
         Assert.Same(winLook, flight.currentLookAtPoint);
-        Assert.True(w.RunUntil(() => w.World.Scenes.ActiveSceneName == "Gameover", 12), "the win goes on to the results");
+        Assert.True(w.TryRunUntil(() => w.World.Scenes.ActiveSceneName == "Gameover", 12), "the win goes on to the results");
         Assert.Equal(ParkingStatus.Won, MyGlobalValues.gameStatus);
     }
 
@@ -181,7 +181,7 @@ public class ParkingSessionTests
         var exit = game.level!.Definition.Respawns[0];
         ParkingPlay.PlaceCar(w, exit.Pose.Flat + new Vector2(0f, 3.5f), 0f);
         w.Input.Hold(Key.S);
-        bool back = w.RunUntil(() => ParkingPlay.Message(w) is not null, 4);
+        bool back = w.TryRunUntil(() => ParkingPlay.Message(w) is not null, 4);
         w.Input.Release(Key.S);
 
         Assert.True(back, "the car reached the volume");
