@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Skyramp.Engine.Core;
+using Skyramp.Engine.Hosting;
 using Skyramp.Engine.Storage;
 using Skyramp.Engine.Timing;
 using Skyramp.Game.FreeRoam;
@@ -22,7 +23,7 @@ public class FreeRoamBench
 {
     private const int FramesPerOp = 60;
 
-    private ManualClock clock = null!;
+    private HeadlessHost host = null!;
     private World world = null!;
     private FreeMode session = null!;
     private Autopilot pilot = null!;
@@ -32,7 +33,8 @@ public class FreeRoamBench
     [GlobalSetup(Target = nameof(OneSimulatedSecond))]
     public void SetupDriving()
     {
-        world = Open();
+        host = Open();
+        world = host.World;
         session = FreeMode.instance!;
         var definition = world.GetService<FreeRoamWorlds>().Definition!;
         var route = definition.Routes.Single(r => r.Serie == 6);
@@ -58,7 +60,7 @@ public class FreeRoamBench
     }
 
     [GlobalCleanup(Target = nameof(OneSimulatedSecond))]
-    public void CleanupDriving() => world.Dispose();
+    public void CleanupDriving() => host.Dispose();
 
     [Benchmark]
     public void BuildToFirstFrame()
@@ -66,26 +68,23 @@ public class FreeRoamBench
         using var fresh = Open();
     }
 
-    private World Open()
+    private static HeadlessHost Open()
     {
         var store = new InMemoryKeyValueStore();
         store.SetInt("Tutorial", 1);
         store.SetInt("Mode", 1);
         store.SetInt("SelectedSerie", 6);
-        SaveStore.Use(store);
-        clock = new ManualClock();
-        var w = new World(clock);
-        GameScenes.RegisterAll(w);
-        w.Scenes.LoadNow(FreeRoamScene.Name);
-        clock.Advance(1 / 60.0);
-        w.RunFrame();
-        return w;
+        var h = new HeadlessHost(rethrowHookExceptions: false);
+        h.World.GetService<SaveStoreService>().Use(store);
+        GameScenes.RegisterAll(h.World);
+        h.World.Scenes.LoadNow(FreeRoamScene.Name);
+        h.Frame();
+        return h;
     }
 
     private void Frame()
     {
-        clock.Advance(1 / 60.0);
-        world.RunFrame();
+        host.Frame();
         if (pilot.AtEnd || session.lastSpawn != spawn)
         {
             // round again from the start of the route (after a fall into the water, too)

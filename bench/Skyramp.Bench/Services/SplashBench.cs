@@ -70,7 +70,7 @@ public class SplashBench
         world.SetService<IRemoteConfig>(new FakeRemoteConfig { Silent = true });
         world.SetService(ServiceSettings.Defaults with { CheckUrl = $"http://127.0.0.1:{((IPEndPoint)server.LocalEndpoint).Port}/check" });
         world.Scenes.Register(SceneNames.Splash, SplashScene.Build);
-        world.Scenes.Register(SceneNames.Garage, static _ => { });
+        world.Scenes.Register(SceneNames.Menu, static _ => { });
         world.Scenes.LoadNow(SceneNames.Splash);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyramp.Engine.Core;
+using Skyramp.Engine.Hosting;
 using Skyramp.Engine.Physics;
 using Skyramp.Engine.Rendering;
 using Skyramp.Engine.Timing;
@@ -14,11 +15,10 @@ public class StageSceneryTests
 
     public static TheoryData<int> AllStages() => CareerStagesTests.AllStages();
 
-    private static (BuiltStage Built, World World) Build(int stage)
+    private static (BuiltStage Built, HeadlessHost Host) Build(int stage)
     {
-        var world = new World(new ManualClock()) { RethrowHookExceptions = true };
-        world.MakeCurrent();
-        return (StageBuilder.Build(world, Catalog.Value.Get(stage)!), world);
+        var host = new HeadlessHost();
+        return (StageBuilder.Build(host.World, Catalog.Value.Get(stage)!), host);
     }
 
     private static GameObject Scenery(BuiltStage built) =>
@@ -98,8 +98,8 @@ public class StageSceneryTests
     [Fact]
     public void A_series_look_puts_its_sky_fog_and_sun_on_the_world()
     {
-        using var world = new World(new ManualClock());
-        world.MakeCurrent();
+        using var host = new HeadlessHost();
+        var world = host.World;
         var sun = Light.CreateSun(world, 50f, 30f, Color.White, 1f);
         var look = SeriesLook.For(5);
         look.Apply(world);
