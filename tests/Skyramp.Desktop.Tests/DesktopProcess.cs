@@ -2,7 +2,11 @@ using System.Diagnostics;
 
 namespace Skyramp.Desktop.Tests;
 
-/// <summary>Runs the built game as a child process with a time limit, capturing its output.</summary>
+/// <summary>
+/// Runs the built game as a child process with a time limit, capturing its output. It runs with --fixed-step:
+/// every frame is a sixtieth of a second of play however long it really took, so what a test sees on frame N
+/// (a screenshot, the texts on screen, a press on a given frame) is the same on a busy machine as on an idle one.
+/// </summary>
 internal static class DesktopProcess
 {
     public static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
@@ -36,6 +40,7 @@ internal static class DesktopProcess
             WorkingDirectory = Path.GetTempPath(),
         };
         start.ArgumentList.Add(assembly ?? AssemblyPath);
+        start.ArgumentList.Add("--fixed-step");
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);

@@ -2,6 +2,7 @@ using Skyramp.Engine.Storage;
 
 namespace Skyramp.Desktop.Tests;
 
+[Collection(WindowCollection.Name)]
 public sealed class RaceWindowTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("skyramp-race-").FullName;
@@ -54,14 +55,14 @@ public sealed class RaceWindowTests : IDisposable
     {
         Skip.IfNot(DesktopProcess.HasDisplay, "no display: set DISPLAY or run the tests under xvfb-run to open the window");
 
-        // the intro (four seconds): the circuit from above, the sky at the top, no display yet; twenty frames are
-        // inside it at any frame rate above five a second
+        // the intro (four seconds): the circuit from above, the sky at the top, no display yet; twenty frames are a
+        // third of a second of it
         var intro = Shoot("CurrentGPlay", 20);
         var sky = intro[640, 5];
         Assert.True(sky.B > sky.R, $"sky {sky}");
         Assert.False(Dark(intro[56, 52]), "the display is up during the intro");
 
-        // the freeze (ten real seconds, the intro skipped with Enter): GET READY in gold over the display's dark pills
+        // the freeze (ten seconds, the intro skipped with Enter; ninety frames are a second and a half): GET READY in gold over the display's dark pills
         var start = Shoot("CurrentGPlay", 90, null, "--press", "Enter@5");
         Assert.True(Count(start, 480, 800, 200, 260, Gold) > 200, "no gold GET READY");
         Assert.True(Dark(start[56, 52]), $"pause button {start[56, 52]}");

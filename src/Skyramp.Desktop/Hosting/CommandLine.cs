@@ -116,9 +116,18 @@ public static class CommandLine
         };
         click.Validators.Add(r => Check(r, ScriptedPress.TryParseClick));
 
+        var fixedStep = new Option<bool>("--fixed-step")
+        {
+            Description = "Every frame is 1/60 s of game time, however long it really took: a run plays the same, frame for frame, on any machine (for tests).",
+        };
+        var echoInput = new Option<bool>("--echo-input")
+        {
+            Description = "Log a line for each key press and left click the game saw, after the frame that handled it (for tests).",
+        };
+
         var uiTexts = new Option<string?>("--ui-texts") { Description = "Write the texts on screen in the last frame, with their boxes, into FILE (for tests).", HelpName = "FILE" };
 
-        var root = new RootCommand("Skyramp: a stunt-driving game.") { scene, dataDir, frames, screenshot, size, fullscreen, quality, fps, uncapped, stats, configDir, offline, online, rawDraw, drawPanels, press, click, uiTexts, autopilot };
+        var root = new RootCommand("Skyramp: a stunt-driving game.") { scene, dataDir, frames, screenshot, size, fullscreen, quality, fps, uncapped, stats, configDir, offline, online, rawDraw, drawPanels, press, click, uiTexts, autopilot, fixedStep, echoInput };
         root.Validators.Add(r =>
         {
             if (r.GetValue(uncapped) && r.GetValue(fps) is int n && n != 0)
@@ -153,6 +162,8 @@ public static class CommandLine
                 UiTexts = texts is null ? null : Path.GetFullPath(texts),
                 Presses = Parsed(result.GetValue(press), ScriptedPress.TryParseKey).Concat(Parsed(result.GetValue(click), ScriptedPress.TryParseClick)).ToArray(),
                 Autopilot = result.GetValue(autopilot),
+                FixedStep = result.GetValue(fixedStep),
+                EchoInput = result.GetValue(echoInput),
             });
         });
         return root;

@@ -41,7 +41,9 @@ internal sealed class GameHost
     public int Run()
     {
         var input = new RaylibInput();
-        using var world = new World(new SystemClock(), options.Presses.Count == 0 ? input : new ScriptedInputSource(input, options.Presses));
+        // with --fixed-step the game's clock moves by one step a frame, not by the time the frame really took
+        var stepped = options.FixedStep ? new ManualClock() : null;
+        using var world = new World(stepped ?? (IClock)new SystemClock(), options.Presses.Count == 0 ? input : new ScriptedInputSource(input, options.Presses));
         GameScenes.RegisterAll(world);
         var sceneName = options.Scene ?? GameScenes.First(world);
         if (!world.Scenes.IsRegistered(sceneName))
@@ -100,7 +102,7 @@ internal sealed class GameHost
         try
         {
             var notice = string.Join(" ", new[] { opening.RecoveryNotice, settingsNotice }.Where(static n => n is not null));
-            int code = new FrameLoop(world, platform, store, options, dataDir, notice.Length > 0 ? notice : null, error).Run(sceneName);
+            int code = new FrameLoop(world, stepped, platform, store, options, dataDir, notice.Length > 0 ? notice : null, error).Run(sceneName);
 
             // the scene goes first: its last hooks may still write progress into the store
             world.Dispose();
@@ -210,6 +212,8 @@ internal sealed class GameHost
     private sealed class FrameLoop
     {
         private readonly World world;
+        private readonly ManualClock? stepped;
+        private readonly InputEcho? echo;
         private readonly DesktopPlatformServices platform;
         private readonly SqliteKeyValueStore store;
         private readonly HostOptions options;
@@ -219,9 +223,11 @@ internal sealed class GameHost
         private readonly FullscreenToggle fullscreen = new(new RaylibWindow());
         private readonly DateTime started = DateTime.UtcNow;
 
-        public FrameLoop(World world, DesktopPlatformServices platform, SqliteKeyValueStore store, HostOptions options, string dataDir, string? notice, TextWriter error)
+        public FrameLoop(World world, ManualClock? stepped, DesktopPlatformServices platform, SqliteKeyValueStore store, HostOptions options, string dataDir, string? notice, TextWriter error)
         {
             this.world = world;
+            this.stepped = stepped;
+            echo = options.EchoInput ? new InputEcho() : null;
             this.platform = platform;
             this.store = store;
             this.options = options;
@@ -287,7 +293,9 @@ internal sealed class GameHost
                 bool last = options.Frames is int n && frame >= n;
                 fullscreen.Track();
                 UpdateScreenSize();
+                stepped?.Advance(HostOptions.FixedStepSeconds);
                 world.RunFrame();
+                echo?.Report(world, frame);
                 saves.Update(world.Time.UnscaledDeltaTime);
                 if (!banner.IsShowing && notices.TryTake(out var posted))
                 {

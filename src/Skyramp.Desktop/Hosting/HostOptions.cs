@@ -46,6 +46,18 @@ public sealed record HostOptions
     /// <summary>Checking only: full-window panels drawn over the view as they are, not mixed into it.</summary>
     public bool DrawPanels { get; init; }
 
+    /// <summary>The game time of one frame under --fixed-step: a sixtieth of a second, the default frame-rate cap's frame.</summary>
+    public const double FixedStepSeconds = 1.0 / 60.0;
+
+    /// <summary>
+    /// Tests: every frame moves the game's clock by <see cref="FixedStepSeconds"/>, however long it really took, so a
+    /// run of N frames plays the same N sixtieths of a second on a busy machine as on an idle one.
+    /// </summary>
+    public bool FixedStep { get; init; }
+
+    /// <summary>Tests: a log line for each key press and left click the game saw, after the frame that handled it.</summary>
+    public bool EchoInput { get; init; }
+
     /// <summary>Keys and clicks to lay over the window's input on given frames (tests and demos).</summary>
     public IReadOnlyList<Skyramp.Desktop.Input.ScriptedPress> Presses { get; init; } = Array.Empty<Skyramp.Desktop.Input.ScriptedPress>();
 }

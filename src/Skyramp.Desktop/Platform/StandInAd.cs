@@ -113,10 +113,12 @@ internal sealed class StandInAd : IAd
         LoadDue = null;
         if (failure is not null)
         {
+            Log.Info($"stand-in ads: {Format} did not load ({failure})");
             Raise(FailedToLoad, failure);
             return;
         }
 
+        Log.Info($"stand-in ads: {Format} loaded");
         IsLoaded = true;
         networks.RefreshView(this);
         Raise(Loaded);

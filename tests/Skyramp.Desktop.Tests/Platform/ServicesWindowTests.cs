@@ -74,10 +74,10 @@ public sealed partial class ServicesWindowTests : IDisposable
         var config = Path.Combine(dir, "config", "skyramp");
         Directory.CreateDirectory(config);
         File.WriteAllText(Path.Combine(config, "services.json"), """{ "ads": { "latencySeconds": 0.2, "interstitialCloseAfterSeconds": 2 } }""");
-        using var x = XSession.Start("AdTest", Path.Combine(dir, "data"), 3000, ["--online"], Folders());
+        using var x = XSession.Start("AdTest", Path.Combine(dir, "data"), ["--online"], Folders());
 
         Assert.True(x.WaitFor(Interstitial.X - 128, Interstitial.Y, IsBlue), $"the ads test panel never showed\n{x.Output}");
-        Thread.Sleep(1000);
+        Assert.True(x.WaitForOutput("stand-in ads: Interstitial loaded"), $"the first network's interstitial never loaded\n{x.Output}");
         x.Click(Interstitial.X, Interstitial.Y);
 
         Assert.True(x.WaitFor(Card.X, Card.Y, IsAdPurple), $"no interstitial covered the window\n{x.Output}");

@@ -9,8 +9,6 @@ namespace Skyramp.Desktop.Tests.Ui;
 [Collection(WindowCollection.Name)]
 public sealed class GarageWindowTests : IDisposable
 {
-    private const int FrameBudget = 20000;
-
     private const ulong Escape = 0xFF1B;
     private const ulong Left = 0xFF51;
     private const ulong Right = 0xFF53;
@@ -31,7 +29,7 @@ public sealed class GarageWindowTests : IDisposable
     {
         var unavailable = XSession.Unavailable();
         Skip.If(unavailable is not null, unavailable);
-        using var x = XSession.Start("Garage", Path.Combine(dir, "data"), FrameBudget);
+        using var x = XSession.Start("Garage", Path.Combine(dir, "data"));
 
         void Shows(string what, int px, int py, Func<(byte R, byte G, byte B), bool> colour)
         {

@@ -7,8 +7,6 @@ namespace Skyramp.Desktop.Tests.Ui;
 [Collection(WindowCollection.Name)]
 public sealed class MenuWindowTests : IDisposable
 {
-    private const int FrameBudget = 4000;
-
     // at 1280×800 the layout's units are pixels
     private static readonly (int X, int Y) LanguageOk = (600, 511);
     private static readonly (int X, int Y) Accept = (440, 531);
@@ -31,36 +29,29 @@ public sealed class MenuWindowTests : IDisposable
     {
         var unavailable = XSession.Unavailable();
         Skip.If(unavailable is not null, unavailable);
-        using var x = XSession.Start("Menu", Path.Combine(dir, "data"), FrameBudget);
+        using var x = XSession.Start("Menu", Path.Combine(dir, "data"));
 
         Assert.True(x.WaitFor(LanguageOk.X, LanguageOk.Y, IsGreen), $"the languages panel never showed\n{x.Output}");
         x.Click(10, 790); // the pointer on the window, on nothing: the keys go to it
-        Press(x, Down); // the first key shows the focus, on OK
-        Press(x, Return);
+        x.Key(Down); // the first key shows the focus, on OK
+        x.Key(Return);
         Assert.True(x.WaitFor(Accept.X, Accept.Y, IsGreen), $"the privacy policy did not follow the languages\n{x.Output}");
-        Press(x, Return);
+        x.Key(Return);
         Assert.True(x.WaitFor(Play.X, Play.Y, IsBrightGreen), $"the menu did not come out from under the dialogs\n{x.Output}");
 
-        Press(x, Up); // onto PLAY, or staying there: nothing is above it
-        Press(x, Down);
-        Press(x, Return);
+        x.Key(Up); // onto PLAY, or staying there: nothing is above it
+        x.Key(Down);
+        x.Key(Return);
         Assert.True(x.WaitFor(FirstTab.X, FirstTab.Y, IsBlue), $"SETTINGS did not open the settings on their first page\n{x.Output}");
-        Press(x, Escape);
+        x.Key(Escape);
         Assert.True(x.WaitFor(Play.X, Play.Y, IsBrightGreen), $"back did not close the settings\n{x.Output}");
 
-        Press(x, Escape);
+        x.Key(Escape);
         Assert.True(x.WaitFor(Yes.X, Yes.Y, IsRed), $"back with nothing open did not ask whether to quit\n{x.Output}");
-        Press(x, Left);
-        Press(x, Return);
+        x.Key(Left);
+        x.Key(Return);
         Assert.Equal(0, x.WaitForExit());
         Assert.Contains("frames in", x.Output);
-    }
-
-    /// <summary>One key, then a pause of a few frames, so each key lands in a frame of its own.</summary>
-    private static void Press(XSession x, ulong keysym)
-    {
-        x.Key(keysym);
-        Thread.Sleep(400);
     }
 
     private static bool IsGreen((byte R, byte G, byte B) c) => c.G > 150 && c.R < 110 && c.B < 130;

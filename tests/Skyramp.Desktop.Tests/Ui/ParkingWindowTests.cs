@@ -64,7 +64,7 @@ public sealed class ParkingWindowTests : IDisposable
     {
         var unavailable = XSession.Unavailable();
         Skip.If(unavailable is not null, unavailable);
-        using var x = XSession.Start("VehicleSelection", Data(), 6000);
+        using var x = XSession.Start("VehicleSelection", Data());
 
         void Shows(string what, int px, int py, Func<(byte R, byte G, byte B), bool> colour)
         {
@@ -78,11 +78,8 @@ public sealed class ParkingWindowTests : IDisposable
 
         Shows("the real-time card", 430, 150, IsOrange);
         x.Click(10, 790); // the pointer on the window, on nothing: the keys go to it
-        Thread.Sleep(300);
         x.Key(Down); // the focus shows, on REAL-TIME
-        Thread.Sleep(400);
         x.Key(Down); // onto the newest level
-        Thread.Sleep(600);
         x.Key(Return);
         Shows("the level's gas pedal", 1160, 680, IsGreen);
         Shows("the sky over the car park", 640, 130, IsSky);

@@ -9,8 +9,6 @@ namespace Skyramp.Desktop.Tests.Ui;
 [Collection(WindowCollection.Name)]
 public sealed partial class WindowInputTests : IDisposable
 {
-    private const int FrameBudget = 3000;
-
     // at 1280×800 the layout's units are pixels; the points lie on the buttons beside their captions
     private static readonly (int X, int Y) Quit = (36, 30);
     private static readonly (int X, int Y) Yes = (440, 470);
@@ -27,7 +25,7 @@ public sealed partial class WindowInputTests : IDisposable
     {
         var unavailable = XSession.Unavailable();
         Skip.If(unavailable is not null, unavailable);
-        using var x = XSession.Start("Garage", Path.Combine(dir, "data"), FrameBudget);
+        using var x = XSession.Start("Garage", Path.Combine(dir, "data"));
 
         Assert.True(x.WaitFor(Quit.X, Quit.Y, IsGrey), $"the garage never showed its QUIT button\n{x.Output}");
         if (by == "mouse")
@@ -46,10 +44,9 @@ public sealed partial class WindowInputTests : IDisposable
             x.Key(Return);
         }
 
+        // the game runs without a frame budget: only YES ends it by itself
         Assert.Equal(0, x.WaitForExit());
-        var ran = FramesLine().Match(x.Output);
-        Assert.True(ran.Success, x.Output);
-        Assert.True(int.Parse(ran.Groups[1].Value) < FrameBudget, $"YES did not quit the game before its frames ran out\n{x.Output}");
+        Assert.Matches(FramesLine(), x.Output);
     }
 
     private const ulong Escape = 0xFF1B;

@@ -8,14 +8,20 @@ namespace Skyramp.Desktop.Tests.Ui;
 /// The game on a private X display of its own (an Xvfb started for the test, so neither the desktop nor
 /// another test is touched), driven through the X test extension as a player would drive it: pointer
 /// moves, clicks whose press and release go out together (quicker than any frame), key presses; and the
-/// screen's pixels read back to see what the game shows.
+/// screen's pixels read back to see what the game shows. The game runs with --fixed-step (every frame is the
+/// same sixtieth of a second of play, however slowly the frames come) and --echo-input: each key and click
+/// waits until the game says which frame handled it, so the next one lands in a later frame whatever the
+/// machine's load. It runs until it quits or the session ends; no frame budget can run out under a slow test.
 /// </summary>
 internal sealed partial class XSession : IDisposable
 {
     public const int Width = 1280;
     public const int Height = 800;
 
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    // only a guard against a game that hangs: every wait ends as soon as what it waits for is there
+    private static readonly TimeSpan Patience = DesktopProcess.Limit;
+
+    private const string EchoPrefix = "input: frame ";
 
     private readonly Process server;
     private readonly string serverName;
@@ -68,8 +74,8 @@ internal sealed partial class XSession : IDisposable
         return null;
     }
 
-    /// <summary>Starts a private display and the game on it, with the scene, data directory and frame budget given.</summary>
-    public static XSession Start(string scene, string dataDir, int frames, IEnumerable<string>? extraArgs = null, IReadOnlyDictionary<string, string>? environment = null)
+    /// <summary>Starts a private display and the game on it, with the scene and data directory given.</summary>
+    public static XSession Start(string scene, string dataDir, IEnumerable<string>? extraArgs = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var (server, name, display) = StartServer();
         var start = new ProcessStartInfo("dotnet")
@@ -80,7 +86,7 @@ internal sealed partial class XSession : IDisposable
             WorkingDirectory = Path.GetTempPath(),
         };
         start.ArgumentList.Add(DesktopProcess.AssemblyPath);
-        foreach (var a in new[] { "--scene", scene, "--frames", frames.ToString(), "--data-dir", dataDir, "--size", $"{Width}x{Height}" })
+        foreach (var a in new[] { "--scene", scene, "--data-dir", dataDir, "--size", $"{Width}x{Height}", "--fixed-step", "--echo-input" })
         {
             start.ArgumentList.Add(a);
         }
@@ -164,23 +170,78 @@ internal sealed partial class XSession : IDisposable
         return false;
     }
 
-    /// <summary>Moves the pointer and clicks the left button, press and release sent together.</summary>
-    public void Click(int x, int y)
+    /// <summary>Waits until the game's output holds <paramref name="text"/>; false if it never does while the game runs.</summary>
+    public bool WaitForOutput(string text) => WaitForLines(() => Output.Contains(text, StringComparison.Ordinal));
+
+    /// <summary>Waits for the output to satisfy <paramref name="done"/>; once the game has ended, all it wrote is read first.</summary>
+    private bool WaitForLines(Func<bool> done)
     {
-        XTestFakeMotionEvent(display, -1, x, y, 0);
-        XTestFakeButtonEvent(display, 1, true, 0);
-        XTestFakeButtonEvent(display, 1, false, 0);
-        XSync(display, false);
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < Patience && !game.HasExited)
+        {
+            if (done())
+            {
+                return true;
+            }
+
+            Thread.Sleep(10);
+        }
+
+        if (game.HasExited)
+        {
+            game.WaitForExit(); // the output's last lines are in
+        }
+
+        return done();
     }
 
-    /// <summary>Presses and lets go of a key, by its X key symbol (0xFF1B Escape, 0xFF51 Left, 0xFF0D Return, …).</summary>
-    public void Key(ulong keysym)
+    private int Echoes()
     {
-        byte code = XKeysymToKeycode(display, keysym);
-        XTestFakeKeyEvent(display, code, true, 0);
-        XTestFakeKeyEvent(display, code, false, 0);
-        XSync(display, false);
+        var text = Output;
+        int n = 0;
+        for (int i = text.IndexOf(EchoPrefix, StringComparison.Ordinal); i >= 0; i = text.IndexOf(EchoPrefix, i + 1, StringComparison.Ordinal))
+        {
+            n++;
+        }
+
+        return n;
     }
+
+    /// <summary>Sends an input and waits until the game reports the frame that handled it.</summary>
+    private void SendAndWait(Action send, string what)
+    {
+        int before = Echoes();
+        send();
+        if (!WaitForLines(() => Echoes() > before))
+        {
+            throw new InvalidOperationException($"the game never reported handling {what}{(game.HasExited ? $" (it ended with {game.ExitCode})" : string.Empty)}\n{Output}");
+        }
+    }
+
+    /// <summary>Moves the pointer and clicks the left button, press and release sent together; returns once the game has handled the click.</summary>
+    public void Click(int x, int y) => SendAndWait(
+        () =>
+        {
+            XTestFakeMotionEvent(display, -1, x, y, 0);
+            XTestFakeButtonEvent(display, 1, true, 0);
+            XTestFakeButtonEvent(display, 1, false, 0);
+            XSync(display, false);
+        },
+        $"the click at {x},{y}");
+
+    /// <summary>
+    /// Presses and lets go of a key, by its X key symbol (0xFF1B Escape, 0xFF51 Left, 0xFF0D Return, …); returns
+    /// once the game has handled the key, so the next key lands in a later frame.
+    /// </summary>
+    public void Key(ulong keysym) => SendAndWait(
+        () =>
+        {
+            byte code = XKeysymToKeycode(display, keysym);
+            XTestFakeKeyEvent(display, code, true, 0);
+            XTestFakeKeyEvent(display, code, false, 0);
+            XSync(display, false);
+        },
+        $"the key 0x{keysym:X}");
 
     /// <summary>Waits for the game to end by itself; null when it had to be stopped.</summary>
     public int? WaitForExit()
