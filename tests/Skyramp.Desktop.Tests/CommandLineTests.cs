@@ -22,7 +22,7 @@ public class CommandLineTests
         // a relative screenshot path (into a folder that may be written, as the path is checked) is made absolute
         var shot = Path.GetRelativePath(Environment.CurrentDirectory, Path.Combine(Path.GetTempPath(), "skyramp-shots", "x.png"));
         var (code, o, _) = Parse("--scene", "Garage", "--data-dir", "/tmp/sr", "--frames", "12", "--screenshot", shot, "--size", "1600x1000", "--fullscreen",
-            "--quality", "1", "--fps", "30", "--stats", "out/frames.json");
+            "--quality", "1", "--fps", "30", "--stats", "out/frames.json", "--fixed-step", "--echo-input");
 
         Assert.Equal(0, code);
         Assert.NotNull(o);
@@ -37,6 +37,8 @@ public class CommandLineTests
         Assert.Equal(30, o.FrameRate);
         Assert.Equal(Path.GetFullPath("out/frames.json"), o.Stats);
         Assert.False(o.RawDraw);
+        Assert.True(o.FixedStep);
+        Assert.True(o.EchoInput);
     }
 
     [Theory]
