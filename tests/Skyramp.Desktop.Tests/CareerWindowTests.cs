@@ -41,6 +41,7 @@ public sealed class CareerWindowTests : IDisposable
         store.SetInt("SelectedSerie", stage / 4);
         store.SetInt("Level", stage % 4);
         store.SetInt("SelectedVehicleIndex", 3);
+        store.SetInt("Vehicle3", 1);
         store.Dispose();
 
         var shot = Path.Combine(dir, "career.png");

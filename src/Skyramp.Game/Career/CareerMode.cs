@@ -275,15 +275,19 @@ public sealed partial class CareerMode : CareerSession
         CareerProgress.WriteSerieAndLevelOf(stage);
     }
 
+    /// <summary>The stored car when it is in the line-up and owned; otherwise car 0 (always owned), said once in the log.</summary>
     private int ChooseCar()
     {
         int stored = SaveStore.GetInt(StoreKeyNames.SelectedVehicleIndex);
-        if (stored >= 0 && stored < vehicles.Count)
+        bool inLineup = stored >= 0 && stored < vehicles.Count;
+        if (inLineup && GarageProgress.IsCarOwned(stored))
         {
             return stored;
         }
 
-        Log.Warning($"career: stored car {stored} is not in the line-up of {vehicles.Count} cars; driving car 0 instead");
+        Log.Warning(inLineup
+            ? $"career: stored car {stored} is not owned; driving car 0 instead"
+            : $"career: stored car {stored} is not in the line-up of {vehicles.Count} cars; driving car 0 instead");
         return 0;
     }
 

@@ -114,17 +114,54 @@ public class CareerFlowTests
         Assert.NotNull(f.Career.track);
     }
 
+    /// <summary>Only an owned car of the line-up is driven; any other stored car drives car 0 (always owned), said once.</summary>
     [Theory]
-    [InlineData(7)]
-    [InlineData(-1)]
-    public void A_stored_car_outside_the_line_up_drives_car_zero(int stored)
+    [InlineData(1, true, 1, null)]
+    [InlineData(0, false, 0, null)] // car 0 is owned without a purchase
+    [InlineData(1, false, 0, "career: stored car 1 is not owned")]
+    [InlineData(7, true, 0, "career: stored car 7 is not in the line-up")]
+    [InlineData(-1, false, 0, "career: stored car -1 is not in the line-up")]
+    public void Only_an_owned_car_of_the_line_up_is_driven(int stored, bool owned, int driven, string? warning)
     {
-        using var f = new CareerFixture();
-        f.Set("SelectedVehicleIndex", stored);
-        f.Build();
-        Assert.Equal(0, f.Career.carIndex);
-        Assert.True(f.Cars[0].GameObject.ActiveSelf);
-        Assert.False(f.Cars[1].GameObject.ActiveSelf);
+        var warnings = new List<string>();
+        void Listen(Microsoft.Extensions.Logging.LogLevel level, string message)
+        {
+            if (level == Microsoft.Extensions.Logging.LogLevel.Warning && message.StartsWith("career: stored car", StringComparison.Ordinal))
+            {
+                warnings.Add(message);
+            }
+        }
+
+        Skyramp.Engine.Diagnostics.Log.MessageLogged += Listen;
+        try
+        {
+            using var f = new CareerFixture();
+            f.Set("SelectedVehicleIndex", stored);
+            if (owned)
+            {
+                f.Set($"Vehicle{stored}", 1);
+            }
+
+            f.Build();
+            Assert.Equal(driven, f.Career.carIndex);
+            Assert.True(f.Cars[driven].GameObject.ActiveSelf);
+            Assert.False(f.Cars[1 - driven].GameObject.ActiveSelf);
+            Assert.True(f.Career.rccCamera[driven].ActiveSelf);
+            Assert.Equal(stored, f.Get("SelectedVehicleIndex")); // what the garage stored is left as it is
+        }
+        finally
+        {
+            Skyramp.Engine.Diagnostics.Log.MessageLogged -= Listen;
+        }
+
+        if (warning is null)
+        {
+            Assert.Empty(warnings);
+        }
+        else
+        {
+            Assert.StartsWith(warning, Assert.Single(warnings), StringComparison.Ordinal);
+        }
     }
 
     [Fact]
@@ -132,6 +169,7 @@ public class CareerFlowTests
     {
         using var f = new CareerFixture();
         f.Set("SelectedVehicleIndex", 1);
+        f.Set("Vehicle1", 1);
         f.Build();
         Assert.True(f.Cars[1].GameObject.ActiveSelf);
         Assert.False(f.Cars[0].GameObject.ActiveSelf);

@@ -64,6 +64,7 @@ public class CareerAutopilotTests(ITestOutputHelper output)
         store.SetInt("SelectedSerie", stage / 4);
         store.SetInt("Level", stage % 4);
         store.SetInt("SelectedVehicleIndex", car);
+        store.SetInt(StoreKeys.Vehicle(car), 1);
         foreach (var kind in Enum.GetValues<UpgradeCategory>())
         {
             store.SetInt(StoreKeys.UpgradeLevel(car, kind), upgrades);

@@ -38,6 +38,7 @@ public class CareerDriveTests
         w.Store.SetInt("SelectedSerie", stage / 4);
         w.Store.SetInt("Level", stage % 4);
         w.Store.SetInt("SelectedVehicleIndex", stage % CarLineup.Count);
+        w.Store.SetInt(StoreKeys.Vehicle(stage % CarLineup.Count), 1);
         GameScenes.RegisterAll(w.World);
         w.World.Scenes.LoadNow(CareerScene.Name);
         w.Frame();

@@ -157,6 +157,7 @@ public class CareerSceneTests
         {
             w.Store.SetInt("Tutorial", 1);
             w.Store.SetInt("SelectedVehicleIndex", 4);
+            w.Store.SetInt("Vehicle4", 1);
         });
         var career = CareerMode.instance!;
         var speed = w.World.FindAll<Skyramp.Game.Ui.Speedometer>(includeInactive: true).Single();
