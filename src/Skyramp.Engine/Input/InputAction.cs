@@ -12,5 +12,8 @@ public enum InputAction
     Camera,
     Pause,
     Restart,
+
+    /// <summary>Sets a car at rest on its side or roof back on its wheels where it is (free roam).</summary>
+    ResetCar,
     Count,
 }

@@ -4,7 +4,7 @@ namespace Skyramp.Engine.Input;
 /// Which keys and gamepad input press each play action, read through the frame's input snapshot. One table per
 /// world (it lives in the <see cref="InputState"/>), so a binding holds in every scene. The defaults: W / Up
 /// and the right trigger accelerate; S / Down / Space and the left trigger brake; A / Left and D / Right,
-/// and the left stick, steer; Shift and West boost; R and North respawn; C and the right shoulder change the camera; P and Start pause (Esc, the back key, always does too); Backspace and Back (Select) restart the stage at once.
+/// and the left stick, steer; Shift and West boost; R and North respawn; C and the right shoulder change the camera; P and Start pause (Esc, the back key, always does too); Backspace and Back (Select) restart the stage at once; T and the left shoulder reset the car (free roam).
 /// Those two are the menus' own keys as well, so only the defaults give them to the restart: the controls screen
 /// cannot bind them (Backspace empties a place there), and resetting to the defaults gives them back.
 /// Keys the interface itself answers (<see cref="IsReserved(Key)"/>) cannot be bound.
@@ -22,6 +22,7 @@ public sealed class InputBindings
         new(Key.C, Key.None, Key.None, PadInput.Of(GamepadButton.RightShoulder)),
         new(Key.P, Key.None, Key.None, PadInput.Of(GamepadButton.Start)),
         new(Key.Backspace, Key.None, Key.None, PadInput.Of(GamepadButton.Back)),
+        new(Key.T, Key.None, Key.None, PadInput.Of(GamepadButton.LeftShoulder)),
     };
 
     private readonly InputState input;

@@ -32,7 +32,7 @@ public static class TutorialTips
             TutorialStep.Time => "Reach the finish before zero\nclick it, or Enter  ·  pad: A",
             TutorialStep.Pause => "Pause the game\nEsc / " + keys(InputAction.Pause),
             TutorialStep.Nos => "NOS gives a burst of speed\n" + keys(InputAction.Boost),
-            TutorialStep.Reset => "Back on the wheels when stuck, below 3 km/h\nT  ·  pad: left shoulder  ·  click RESET",
+            TutorialStep.Reset => "Back on the wheels when stuck, below 3 km/h\n" + keys(InputAction.ResetCar) + "  ·  click RESET",
             _ => string.Empty,
         };
     }
@@ -46,6 +46,7 @@ public static class TutorialTips
         InputAction.Respawn => "R  ·  pad: Y",
         InputAction.Pause => "P  ·  pad: Start",
         InputAction.Boost => "Shift  ·  pad: X",
+        InputAction.ResetCar => "T  ·  pad: left shoulder",
         _ => "C  ·  pad: right shoulder",
     };
 }

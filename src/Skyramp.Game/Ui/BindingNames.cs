@@ -5,7 +5,7 @@ namespace Skyramp.Game.Ui;
 /// <summary>How the controls screen names actions, keys and gamepad inputs.</summary>
 public static class BindingNames
 {
-    private static readonly string[] Actions = { "ACCELERATE", "BRAKE / REVERSE", "STEER LEFT", "STEER RIGHT", "BOOST", "RESPAWN", "CAMERA", "PAUSE", "RESTART" };
+    private static readonly string[] Actions = { "ACCELERATE", "BRAKE / REVERSE", "STEER LEFT", "STEER RIGHT", "BOOST", "RESPAWN", "CAMERA", "PAUSE", "RESTART", "RESET CAR" };
 
     public static string Action(InputAction action) => action is >= 0 and < InputAction.Count ? Actions[(int)action] : action.ToString();
 

@@ -48,14 +48,39 @@ public class InputBindingsTests
         Assert.True(bindings.TrySetKey(InputAction.Brake, BindingSlot.Key1, Key.Space, out _));
         Assert.Equal(new ActionBinding(Key.Space, Key.Down, Key.None, PadInput.Positive(GamepadAxis.LeftTrigger)), bindings[InputAction.Brake]);
 
-        Assert.True(bindings.TrySetPad(InputAction.Respawn, PadInput.Of(GamepadButton.LeftShoulder), out _));
-        Assert.False(bindings.TrySetPad(InputAction.Camera, PadInput.Of(GamepadButton.LeftShoulder), out var taken));
+        Assert.True(bindings.TrySetPad(InputAction.Respawn, PadInput.Of(GamepadButton.LeftStick), out _));
+        Assert.False(bindings.TrySetPad(InputAction.Camera, PadInput.Of(GamepadButton.LeftStick), out var taken));
         Assert.Contains("Respawn", taken);
         Assert.False(bindings.TrySetPad(InputAction.Camera, PadInput.Of(GamepadButton.East), out _));
 
         bindings.ResetAll();
         Assert.Equal(InputBindings.DefaultOf(InputAction.Brake), bindings[InputAction.Brake]);
         Assert.Equal(PadInput.Of(GamepadButton.North), bindings[InputAction.Respawn].Pad);
+    }
+
+    /// <summary>The car reset is bound like the others: T and the left shoulder, refused where another action has the input, and given back by the reset.</summary>
+    [Fact]
+    public void The_car_reset_is_a_bound_action_whose_inputs_no_other_action_may_take()
+    {
+        using var t = new TestWorld();
+        var bindings = t.World.Input.Bindings;
+        Assert.Equal(new ActionBinding(Key.T, Key.None, Key.None, PadInput.Of(GamepadButton.LeftShoulder)), bindings[InputAction.ResetCar]);
+
+        Assert.False(bindings.TrySetKey(InputAction.Respawn, BindingSlot.Key2, Key.T, out var taken));
+        Assert.Contains("ResetCar", taken);
+        Assert.False(bindings.TrySetPad(InputAction.Camera, PadInput.Of(GamepadButton.LeftShoulder), out taken));
+        Assert.Contains("ResetCar", taken);
+        Assert.False(bindings.TrySetKey(InputAction.ResetCar, BindingSlot.Key1, Key.R, out taken));
+        Assert.Contains("Respawn", taken);
+        Assert.False(bindings.TrySetKey(InputAction.ResetCar, BindingSlot.Key1, Key.Enter, out _));
+
+        Assert.True(bindings.TrySetKey(InputAction.ResetCar, BindingSlot.Key1, Key.G, out _));
+        Assert.True(bindings.TrySetPad(InputAction.ResetCar, PadInput.Of(GamepadButton.RightStick), out _));
+        Assert.True(bindings.TrySetKey(InputAction.Respawn, BindingSlot.Key2, Key.T, out _)); // T is free now
+        bindings.ResetAll();
+        Assert.Equal(InputBindings.DefaultOf(InputAction.ResetCar), bindings[InputAction.ResetCar]);
+        Assert.Equal(Key.T, bindings[InputAction.ResetCar].Key1);
+        Assert.Equal(Key.None, bindings[InputAction.Respawn].Key2);
     }
 
     [Fact]

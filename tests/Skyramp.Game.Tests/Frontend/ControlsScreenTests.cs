@@ -32,6 +32,38 @@ public class ControlsScreenTests
         w.Frame();
     }
 
+    /// <summary>The car reset has its row: a key of another action is refused, a free one stored, RESET gives T back.</summary>
+    [Fact]
+    public void The_car_reset_is_rebound_on_its_own_row_and_reset_to_T()
+    {
+        var (w, screen) = OpenControls();
+        using var _ = w;
+        int row = (int)InputAction.ResetCar;
+        Assert.Equal("T", screen.placeLabels[row][0].Text);
+        Assert.Equal("Left shoulder", screen.placeLabels[row][3].Text);
+
+        screen.Listen(InputAction.ResetCar, BindingSlot.Key1);
+        w.Frame();
+        Tap(w, Key.R);
+        Assert.Contains("already used by RESPAWN", screen.message!.Text);
+        Assert.Equal(Key.T, w.World.Input.Bindings[InputAction.ResetCar].Key1);
+
+        screen.Listen(InputAction.ResetCar, BindingSlot.Key1);
+        w.Frame();
+        Tap(w, Key.G);
+        Assert.Equal("G", w.Store.GetString(StoreKeys.Binding(InputAction.ResetCar, BindingSlot.Key1)));
+        Assert.Equal("G", screen.placeLabels[row][0].Text);
+
+        screen.Listen(InputAction.Respawn, BindingSlot.Key2);
+        w.Frame();
+        Tap(w, Key.G);
+        Assert.Contains("already used by RESET CAR", screen.message!.Text);
+
+        screen.ResetToDefaults();
+        Assert.Equal("T", w.Store.GetString(StoreKeys.Binding(InputAction.ResetCar, BindingSlot.Key1)));
+        Assert.Equal("T", screen.placeLabels[row][0].Text);
+    }
+
     [Fact]
     public void A_new_key_is_stored_and_drives_the_car_in_the_career_after_a_restart()
     {
@@ -102,10 +134,10 @@ public class ControlsScreenTests
         w.Frame();
         screen.Listen(InputAction.Camera, BindingSlot.Pad);
         w.Frame();
-        w.Input.SetGamepadButton(GamepadButton.LeftShoulder, true);
+        w.Input.SetGamepadButton(GamepadButton.LeftStick, true);
         w.Frame();
-        Assert.Equal(PadInput.Of(GamepadButton.LeftShoulder), w.World.Input.Bindings[InputAction.Camera].Pad);
-        Assert.Equal("LeftShoulder", w.Store.GetString(StoreKeys.Binding(InputAction.Camera, BindingSlot.Pad)));
+        Assert.Equal(PadInput.Of(GamepadButton.LeftStick), w.World.Input.Bindings[InputAction.Camera].Pad);
+        Assert.Equal("LeftStick", w.Store.GetString(StoreKeys.Binding(InputAction.Camera, BindingSlot.Pad)));
 
         screen.ResetToDefaults();
         Assert.Equal(InputBindings.DefaultOf(InputAction.Camera), w.World.Input.Bindings[InputAction.Camera]);

@@ -109,7 +109,7 @@ public sealed class FreeRoamInput : Component
             respawnButton.Click();
         }
 
-        if ((input.GetKeyDown(Key.T) || input.GetGamepadButtonDown(GamepadButton.LeftShoulder)) && resetButton is not null && resetButton.IsInteractable)
+        if (input.Bindings.WasPressed(InputAction.ResetCar) && resetButton is not null && resetButton.IsInteractable)
         {
             resetButton.Click();
         }

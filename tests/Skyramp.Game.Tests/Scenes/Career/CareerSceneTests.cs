@@ -252,7 +252,7 @@ public class CareerSceneTests
     /// <summary>The tutorial's hints name the keys and gamepad inputs the player has bound, as the step shows.</summary>
     [Theory]
     [InlineData(false, "W / Up  ·  pad: Right trigger", "Esc / P  ·  pad: Start")]
-    [InlineData(true, "I / Up  ·  pad: Left shoulder", "Esc / Q  ·  pad: Start")]
+    [InlineData(true, "I / Up  ·  pad: Left stick press", "Esc / Q  ·  pad: Start")]
     public void The_tutorial_hints_name_the_bound_keys_and_gamepad_inputs(bool rebound, string race, string pause)
     {
         using var w = Load(_ => { });
@@ -260,7 +260,7 @@ public class CareerSceneTests
         if (rebound)
         {
             Assert.True(bindings.TrySetKey(InputAction.Accelerate, BindingSlot.Key1, Key.I, out _));
-            Assert.True(bindings.TrySetPad(InputAction.Accelerate, PadInput.Of(GamepadButton.LeftShoulder), out _));
+            Assert.True(bindings.TrySetPad(InputAction.Accelerate, PadInput.Of(GamepadButton.LeftStick), out _));
             Assert.True(bindings.TrySetKey(InputAction.Pause, BindingSlot.Key1, Key.Q, out _));
         }
 

@@ -7,6 +7,7 @@ using Skyramp.Engine.Platform;
 using Skyramp.Engine.Timing;
 using Skyramp.Engine.UI;
 using Skyramp.Game.Tutorials;
+using Skyramp.Game.Progress;
 
 namespace Skyramp.Game.Tests.Scenes.FreeRoam;
 
@@ -174,6 +175,40 @@ public class FreeRoamPlayTests
         f.W.Frame();
         f.W.Input.Release(Key.T);
         Assert.Equal(usable, body.Position.Y > y + 1f);
+    }
+
+    /// <summary>The reset is pressed with its binding: T and the left shoulder by default, the stored keys once rebound.</summary>
+    [Theory]
+    [InlineData(null, Key.T, null, true)]
+    [InlineData(null, null, GamepadButton.LeftShoulder, true)]
+    [InlineData("G", Key.G, null, true)]
+    [InlineData("G", Key.T, null, false)] // rebound, T no longer resets
+    [InlineData("G", null, GamepadButton.LeftShoulder, true)] // the gamepad place kept its default
+    public void The_reset_follows_its_binding(string? storedKey, Key? key, GamepadButton? button, bool resets)
+    {
+        using var f = new FreeRoamWorld();
+        if (storedKey is not null)
+        {
+            f.W.Store.SetString(StoreKeys.Binding(InputAction.ResetCar, BindingSlot.Key1), storedKey);
+        }
+
+        var session = f.LoadAndDrive();
+        f.W.Run(1.0);
+        Assert.True(session.resetButton!.Interactable, "the car is at rest");
+        var body = f.Car;
+        float y = body.Position.Y;
+        if (key is Key k)
+        {
+            f.W.Input.Hold(k);
+        }
+        else
+        {
+            f.W.Input.SetGamepad(true);
+            f.W.Input.SetGamepadButton(button!.Value, true);
+        }
+
+        f.W.Frame();
+        Assert.Equal(resets, body.Position.Y > y + 1f);
     }
 
     [Fact]
