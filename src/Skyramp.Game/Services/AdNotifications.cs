@@ -17,6 +17,12 @@ public sealed class AdNotifications
     /// <summary>A primary-network interstitial has loaded.</summary>
     public Notification IsAdmobInterstitialLoad { get; } = new();
 
+    /// <summary>The primary-network interstitial in use failed to load.</summary>
+    public Notification IsAdmobInterstitialLoadFailed { get; } = new();
+
+    /// <summary>The primary-network rewarded video in use failed to load.</summary>
+    public Notification IsAdmobRewardedLoadFailed { get; } = new();
+
     /// <summary>The primary-network interstitial on screen has closed.</summary>
     public Notification IsAdmobInterstitialClosed { get; } = new();
 

@@ -256,6 +256,16 @@ public sealed class GoogleAdMobController : Component
     {
         Log.Info($"primary ads: {ad.Format} failed to load ({reason})");
         Raise(OnAdFailedToLoadEvent);
+
+        // only the ad of its kind in use counts: one replaced meanwhile has a newer request waiting after it
+        if (ReferenceEquals(ad, interstitialAd))
+        {
+            Raise(channels?.IsAdmobInterstitialLoadFailed);
+        }
+        else if (ReferenceEquals(ad, rewardedAd))
+        {
+            Raise(channels?.IsAdmobRewardedLoadFailed);
+        }
     }
 
     /// <summary>Raises a notification of the ad manager, only when something listens; a failing listener is logged.</summary>

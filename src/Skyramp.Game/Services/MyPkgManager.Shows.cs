@@ -106,6 +106,7 @@ public sealed partial class MyPkgManager
             }
             else
             {
+                interstitialRetry.Requested();
                 admobAds.RequestAndLoadInterstitialAd();
             }
         });
@@ -127,6 +128,7 @@ public sealed partial class MyPkgManager
             }
 
             admobAds.ShowAdmobRewardedAd();
+            rewardedRetry.Requested();
             admobAds.RequestAndLoadRewardedAd();
             isAdmobRewardedLoaded = false;
         });
@@ -283,9 +285,17 @@ public sealed partial class MyPkgManager
         }
     }
 
-    private void IsAdmobInterstitialLoaded() => isAdmobInterstitialLoaded = true;
+    private void IsAdmobInterstitialLoaded()
+    {
+        isAdmobInterstitialLoaded = true;
+        interstitialRetry.Succeeded();
+    }
 
-    private void IsAdmobRewardedLoaded() => isAdmobRewardedLoaded = true;
+    private void IsAdmobRewardedLoaded()
+    {
+        isAdmobRewardedLoaded = true;
+        rewardedRetry.Succeeded();
+    }
 
     private void IsAdmobInterstitialClosed()
     {
@@ -295,6 +305,7 @@ public sealed partial class MyPkgManager
         }
 
         waitingForInterstitialClose = false;
+        interstitialRetry.Requested();
         Guard("requesting the next interstitial", () => admobAds?.RequestAndLoadInterstitialAd());
     }
 }

@@ -50,6 +50,10 @@ public sealed partial class MyPkgManager : Component
     private readonly Action interstitialClosed;
     private readonly Action rewardedLoaded;
     private readonly Action rewardedEarned;
+    private readonly Action interstitialFailed;
+    private readonly Action rewardedFailed;
+    private readonly AdLoadRetry interstitialRetry = new();
+    private readonly AdLoadRetry rewardedRetry = new();
     private AdNotifications? wiredTo;
     private bool removed;
     private bool waitingForInterstitialClose;
@@ -62,7 +66,15 @@ public sealed partial class MyPkgManager : Component
         interstitialClosed = IsAdmobInterstitialClosed;
         rewardedLoaded = IsAdmobRewardedLoaded;
         rewardedEarned = AdmobRewardedComplete;
+        interstitialFailed = () => RetryLater(interstitialRetry, "interstitial");
+        rewardedFailed = () => RetryLater(rewardedRetry, "rewarded video");
     }
+
+    /// <summary>When the primary interstitial is asked for again after failed loads (see <see cref="AdLoadRetry"/>).</summary>
+    public AdLoadRetry InterstitialRetry => interstitialRetry;
+
+    /// <summary>When the primary rewarded video is asked for again after failed loads.</summary>
+    public AdLoadRetry RewardedRetry => rewardedRetry;
 
     /// <summary>The current ad manager of this world, or null.</summary>
     public static MyPkgManager? Instance => CurrentInstance<MyPkgManager>.Value;
@@ -182,6 +194,8 @@ public sealed partial class MyPkgManager : Component
         n.IsAdmobRewardedLoad.Add(rewardedLoaded);
         n.IsAdmobRewardedEarned.Add(rewardedEarned);
         n.IsAdmobInterstitialClosed.Add(interstitialClosed);
+        n.IsAdmobInterstitialLoadFailed.Add(interstitialFailed);
+        n.IsAdmobRewardedLoadFailed.Add(rewardedFailed);
         wiredTo = n;
     }
 
@@ -199,7 +213,35 @@ public sealed partial class MyPkgManager : Component
         n.IsAdmobRewardedLoad.Remove(rewardedLoaded);
         n.IsAdmobRewardedEarned.Remove(rewardedEarned);
         n.IsAdmobInterstitialClosed.Remove(interstitialClosed);
+        n.IsAdmobInterstitialLoadFailed.Remove(interstitialFailed);
+        n.IsAdmobRewardedLoadFailed.Remove(rewardedFailed);
         wiredTo = null;
+    }
+
+    /// <summary>Failed loads are asked for again on their back-off, in real time; never while ads are blocked or the device is offline.</summary>
+    protected override void Update()
+    {
+        if (removed || Blocked || admobAds is null || (!interstitialRetry.Pending && !rewardedRetry.Pending) || !Online)
+        {
+            return;
+        }
+
+        double now = World.Time.RealSeconds;
+        if (!waitingForInterstitialClose && interstitialRetry.TakeDue(now))
+        {
+            Guard("asking again for the interstitial", admobAds.RequestAndLoadInterstitialAd);
+        }
+
+        if (rewardedRetry.TakeDue(now))
+        {
+            Guard("asking again for the rewarded video", admobAds.RequestAndLoadRewardedAd);
+        }
+    }
+
+    private void RetryLater(AdLoadRetry retry, string kind)
+    {
+        double wait = retry.Failed(World.Time.RealSeconds);
+        Log.Info($"ads: the primary {kind} did not load ({retry.Failures} in a row); asking again in {wait:0} s");
     }
 
     private IEnumerator PrefetchReview()

@@ -392,4 +392,110 @@ public class MyPkgManagerTests
         w.SwitchOn();
         Assert.Equal(expected, w.Ads.Last(AdFormat.Banner)!.UnitId);
     }
+    private static int Requests(ServicesWorld w, AdFormat format) => w.Ads.Ads.Count(a => a.Format == format);
+
+    /// <summary>
+    /// A full-screen kind whose loads keep failing is asked for again 2, 4, 8, 16, 32, 60 and 60 s of real time
+    /// after each failure, one request at a time (nothing a moment before its time); a load that succeeds starts
+    /// the count again, so the next failure waits 2 s.
+    /// </summary>
+    [Theory]
+    [InlineData(AdFormat.Interstitial)]
+    [InlineData(AdFormat.Rewarded)]
+    public void A_failed_load_is_asked_for_again_on_a_capped_back_off_reset_by_a_success(AdFormat format)
+    {
+        using var w = new ServicesWorld();
+        w.SwitchOn();
+        Assert.Equal(1, Requests(w, format));
+
+        int requests = 1;
+        foreach (double wait in new[] { 2.0, 4, 8, 16, 32, 60, 60 })
+        {
+            w.Ads.Last(format)!.FailLoad("network error");
+            w.Run(wait - 0.1);
+            Assert.Equal(requests, Requests(w, format)); // not yet
+            w.Run(0.2);
+            Assert.Equal(++requests, Requests(w, format)); // one, at its time
+            Assert.True(w.Ads.Last(format)!.IsLoading);
+        }
+
+        w.Ads.Last(format)!.CompleteLoad();
+        w.Run(120);
+        Assert.Equal(requests, Requests(w, format)); // a loaded ad is not asked for again
+
+        // the next failure, after the success, waits 2 s again
+        var manager = MyPkgManager.Instance!;
+        if (format == AdFormat.Interstitial)
+        {
+            manager.ShowAdmobInterstitial();
+            w.Ads.Last(format)!.Close();
+        }
+        else
+        {
+            manager.ShowAdmobRewardedVideo();
+        }
+
+        w.Frame();
+        requests = Requests(w, format);
+        w.Ads.Last(format)!.FailLoad("no fill");
+        w.Run(2.1);
+        Assert.Equal(requests + 1, Requests(w, format));
+        Assert.Empty(w.Errors);
+    }
+
+    /// <summary>No retry while the device is offline or ads are blocked; one that fell due offline is made once back online.</summary>
+    [Theory]
+    [InlineData("offline")]
+    [InlineData("blocked")]
+    public void No_retry_is_made_offline_or_with_ads_blocked(string why)
+    {
+        using var w = new ServicesWorld();
+        w.SwitchOn();
+        w.Ads.Last(AdFormat.Interstitial)!.FailLoad("network error");
+        if (why == "offline")
+        {
+            w.Platform.IsInternetReachable = false;
+        }
+        else
+        {
+            MyGlobalValues.isAdsBlock = true;
+        }
+
+        w.Run(120);
+        Assert.Equal(1, Requests(w, AdFormat.Interstitial));
+
+        if (why == "offline")
+        {
+            w.Platform.IsInternetReachable = true;
+            w.Frame();
+            Assert.Equal(2, Requests(w, AdFormat.Interstitial));
+            w.Run(120);
+            Assert.Equal(2, Requests(w, AdFormat.Interstitial)); // once, not once for every missed turn
+        }
+    }
+
+    /// <summary>
+    /// One request of a kind waits at a time: the game's own request made before the retry's time takes its place,
+    /// and a replaced ad that fails later asks for nothing (the request after it is still waiting).
+    /// </summary>
+    [Fact]
+    public void A_fresh_request_takes_the_place_of_the_retry_and_a_replaced_ads_failure_asks_for_nothing()
+    {
+        using var w = new ServicesWorld();
+        var manager = w.SwitchOn();
+        var first = w.Ads.Last(AdFormat.Rewarded)!;
+        first.FailLoad("network error");
+        manager.ShowAdmobRewardedVideo(); // nothing to show, but the next one is asked for at once
+        Assert.Equal(2, Requests(w, AdFormat.Rewarded));
+        w.Run(120);
+        Assert.Equal(2, Requests(w, AdFormat.Rewarded));
+
+        var second = w.Ads.Last(AdFormat.Rewarded)!;
+        manager.ShowAdmobRewardedVideo();
+        Assert.Equal(3, Requests(w, AdFormat.Rewarded));
+        second.FailLoad("no fill"); // replaced already: the third is waiting
+        w.Run(120);
+        Assert.Equal(3, Requests(w, AdFormat.Rewarded));
+        Assert.Empty(w.Errors);
+    }
 }
