@@ -53,6 +53,15 @@ public sealed class FakeAd : IAd
 
     public int HideCount { get; private set; }
 
+    /// <summary>
+    /// A loaded full-screen ad asked to show opens only at <see cref="Open"/> (or fails at <see cref="FailShow"/>),
+    /// as a phone's network takes a moment to put it on screen; false (the default) opens it at once.
+    /// </summary>
+    public bool OpensLater { get; set; }
+
+    /// <summary>Asked to show with <see cref="OpensLater"/> and not yet opened or failed.</summary>
+    public bool IsOpening { get; private set; }
+
     /// <summary>A view that was asked to hide and not shown since.</summary>
     public bool IsHidden { get; private set; }
 
@@ -91,8 +100,28 @@ public sealed class FakeAd : IAd
         }
 
         IsLoaded = false;
+        if (OpensLater)
+        {
+            IsOpening = true;
+            return;
+        }
+
+        Open();
+    }
+
+    /// <summary>The full-screen ad asked to show is on screen now.</summary>
+    public void Open()
+    {
+        IsOpening = false;
         IsShowing = true;
         Opening?.Invoke();
+    }
+
+    /// <summary>The full-screen ad asked to show could not be shown after all.</summary>
+    public void FailShow()
+    {
+        IsOpening = false;
+        FailedToShow?.Invoke();
     }
 
     public void Hide()

@@ -1,4 +1,5 @@
 using Skyramp.Engine.Diagnostics;
+using Skyramp.Engine.Core;
 
 namespace KestorPkg;
 
@@ -227,10 +228,12 @@ public sealed partial class MyPkgManager
         {
             if (CheckIfAdmobRewardedReady())
             {
+                ShowLoadingOverlay();
                 ShowAdmobRewardedVideo();
             }
             else if (CheckIfUnityRewardedReady())
             {
+                ShowLoadingOverlay();
                 ShowUnityRewardedVideo();
             }
         });
@@ -247,10 +250,12 @@ public sealed partial class MyPkgManager
         {
             if (CheckIfUnityRewardedReady())
             {
+                ShowLoadingOverlay();
                 ShowUnityRewardedVideo();
             }
             else if (CheckIfAdmobRewardedReady())
             {
+                ShowLoadingOverlay();
                 ShowAdmobRewardedVideo();
             }
         });
@@ -264,6 +269,19 @@ public sealed partial class MyPkgManager
 
     /// <summary>The secondary network's reward path: its rewarded video was watched to its end.</summary>
     public void UnityRewardedComplete() => GiveEarnedReward.Raise("unity");
+
+    /// <summary>
+    /// "LOADING AD…" over the screen from the moment a rewarded video the player asked for is to be shown until
+    /// it is on screen or ends (or fails to show); asked for before the show, so a video that fails at once takes
+    /// it away again in the same call.
+    /// </summary>
+    private void ShowLoadingOverlay()
+    {
+        if (loadingOverlay.IsAlive())
+        {
+            loadingOverlay!.GameObject.SetActive(true);
+        }
+    }
 
     private void IsAdmobBannerLoaded()
     {

@@ -41,6 +41,9 @@ public sealed partial class MyPkgManager : Component
     /// <summary>The store's review service, taken for each ticket request.</summary>
     public IReviewService? reviewManager;
 
+    /// <summary>The "loading ad" overlay, switched on while a rewarded video the player asked for is on its way.</summary>
+    public AdsLoading? loadingOverlay;
+
     /// <summary>The pre-fetched review ticket; the review dialog needs one.</summary>
     public ReviewTicket? playReviewInfo;
 

@@ -57,7 +57,7 @@ public static class ServicesObject
         root.SetActive(false);
         world.DontDestroyOnLoad(root);
         root.AddComponent<LogsManager>(l => l.enableLogs = settings.EnableLogs);
-        root.AddComponent<MyPkgManager>();
+        var manager = root.AddComponent<MyPkgManager>();
         var units = settings.Units;
         root.AddComponent<GoogleAdMobController>(g =>
         {
@@ -86,20 +86,21 @@ public static class ServicesObject
             a.gameplayMusic = MusicSynth.LevelMusic;
         });
 
-        BuildLoadingOverlay(root.Transform);
+        manager.loadingOverlay = BuildLoadingOverlay(root.Transform);
         world.GetService<Holder>().Object = root;
         return root;
     }
 
-    private static void BuildLoadingOverlay(Transform parent)
+    private static AdsLoading BuildLoadingOverlay(Transform parent)
     {
         var canvas = UiFactory.Canvas(parent.GameObject.World, "AdsLoading", 900);
         canvas.Transform.SetParent(parent, false);
         UiFactory.Panel(canvas.Transform, "Cover", HudStyle.Dim, "White");
         var card = HudStyle.CardAt(canvas.Transform, "Card", Vector2.Zero, new Vector2(420f, 120f));
         HudStyle.Title(card.Transform, "Text", "LOADING AD…", UiFactory.Center, Vector2.Zero, 380f, 34f, HudStyle.Text);
-        canvas.GameObject.AddComponent<AdsLoading>();
+        var overlay = canvas.GameObject.AddComponent<AdsLoading>();
         canvas.GameObject.SetActive(false);
+        return overlay;
     }
 
     private static ServiceSettings ServiceSettingsOf(World world) => world.FindService<ServiceSettings>() ?? ServiceSettings.Defaults;
