@@ -197,15 +197,15 @@ internal sealed class SettingsDialog
         for (int a = 0; a < (int)InputAction.Count; a++)
         {
             var action = (InputAction)a;
-            float y = 168f - (a * 37f); // ten rows between the heads and the message
-            UiFactory.Label(page, "Action" + a, BindingNames.Action(action), UiFactory.Center, new Vector2(columns[0], y), new Vector2(260f, 32f), 22f, HudStyle.Text, TextAnchor.MiddleLeft, bold: true);
+            float y = 170f - (a * 35f); // ten rows between the heads and the message
+            UiFactory.Label(page, "Action" + a, BindingNames.Action(action), UiFactory.Center, new Vector2(columns[0], y), new Vector2(260f, 30f), 22f, HudStyle.Text, TextAnchor.MiddleLeft, bold: true);
             var labels = new Label[4];
             var buttons = new Button[4];
             for (int p = 0; p < 4; p++)
             {
                 var slot = (BindingSlot)p;
-                var button = UiFactory.Button(page, $"Bind{action}{slot}", string.Empty, UiFactory.Center, new Vector2(columns[p + 1], y), new Vector2(p == 3 ? 220f : 160f, 32f), HudStyle.Pill, null, 20f);
-                labels[p] = UiFactory.Label(button.Transform, "Text", string.Empty, UiFactory.Center, Vector2.Zero, new Vector2(p == 3 ? 210f : 150f, 30f), 20f, HudStyle.Text);
+                var button = UiFactory.Button(page, $"Bind{action}{slot}", string.Empty, UiFactory.Center, new Vector2(columns[p + 1], y), new Vector2(p == 3 ? 220f : 160f, 30f), HudStyle.Pill, null, 20f);
+                labels[p] = UiFactory.Label(button.Transform, "Text", string.Empty, UiFactory.Center, Vector2.Zero, new Vector2(p == 3 ? 210f : 150f, 28f), 20f, HudStyle.Text);
                 button.OnClick.AddListener(() => screen.Listen(action, slot));
                 buttons[p] = button;
                 if (a == 0 && p == 0)
