@@ -24,6 +24,7 @@ public class FreeRoamAutopilotTests(ITestOutputHelper output)
         f.Set("Mode", 1);
         f.Set("SelectedSerie", serie);
         f.Set("SelectedVehicleIndex", serie % 7);
+        f.Set($"Vehicle{serie % 7}", 1);
 
         // DRIVE on the card (Enter), and room on the clock for the whole route
         var session = f.LoadAndDrive();

@@ -378,13 +378,20 @@ public class FreeRoamPlayTests
     }
 
     [Theory]
-    [InlineData(99, 2, 0, 2)]
-    [InlineData(-1, 9, 0, 0)]
-    [InlineData(3, -4, 3, 0)]
-    public void Stored_choices_off_the_line_up_or_the_series_drive_car_0_and_show_series_0(int storedCar, int storedSerie, int car, int serie)
+    [InlineData(99, true, 2, 0, 2)]
+    [InlineData(-1, false, 9, 0, 0)]
+    [InlineData(3, true, -4, 3, 0)]
+    [InlineData(3, false, 2, 0, 2)] // in the line-up but not owned
+    [InlineData(0, false, 2, 0, 2)] // car 0 is owned without a purchase
+    public void Stored_choices_off_the_line_up_or_the_series_drive_car_0_and_show_series_0(int storedCar, bool owned, int storedSerie, int car, int serie)
     {
         using var f = new FreeRoamWorld();
         f.Set("SelectedVehicleIndex", storedCar);
+        if (owned)
+        {
+            f.Set($"Vehicle{storedCar}", 1);
+        }
+
         f.Set("SelectedSerie", storedSerie);
         var logged = new List<string>();
         void Listen(Microsoft.Extensions.Logging.LogLevel level, string message) => logged.Add(message);
@@ -396,7 +403,7 @@ public class FreeRoamPlayTests
             Assert.Equal(serie, session.serie);
             Assert.True(session.cars[car].ActiveSelf);
             Assert.True(session.keyParents[serie].ActiveSelf);
-            Assert.Equal(storedCar != car, logged.Any(m => m.Contains($"stored car {storedCar}", StringComparison.Ordinal)));
+            Assert.Equal(storedCar != car ? 1 : 0, logged.Count(m => m.Contains($"stored car {storedCar}", StringComparison.Ordinal)));
             Assert.Equal(storedSerie != serie, logged.Any(m => m.Contains($"stored series {storedSerie}", StringComparison.Ordinal)));
         }
         finally
