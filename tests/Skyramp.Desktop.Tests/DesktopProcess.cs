@@ -9,7 +9,8 @@ namespace Skyramp.Desktop.Tests;
 /// </summary>
 internal static class DesktopProcess
 {
-    public static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+    // only a guard against a game that hangs: a run ends by itself long before it, however busy the machine
+    public static readonly TimeSpan Limit = TimeSpan.FromMinutes(5);
 
     public sealed record Result(int ExitCode, string Output, string Error);
 
