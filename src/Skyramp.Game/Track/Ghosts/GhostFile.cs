@@ -18,8 +18,8 @@ namespace Skyramp.Game.Track.Ghosts;
 /// </code>
 /// The rotation keeps the three components other than the largest, each in 10 bits over ±1/√2, and the
 /// index of the largest in the top two bits; the largest is made positive (q and -q are one rotation) and
-/// comes back as what makes the quaternion unit length. Positions come back within 0.5 mm, rotations
-/// within about 0.1°. Two minutes at 20 samples a second are 38,448 bytes.
+/// comes back as what makes the quaternion unit length. Positions come back within 0.5 mm on each axis,
+/// rotations within a quarter of a degree. Two minutes at 20 samples a second are 38,448 bytes.
 /// </summary>
 public static class GhostFile
 {
