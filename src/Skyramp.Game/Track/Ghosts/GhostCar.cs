@@ -5,7 +5,7 @@ using Skyramp.Engine.Rendering;
 namespace Skyramp.Game.Track.Ghosts;
 
 /// <summary>
-/// The best run replayed: a see-through copy of a car's look (its meshes only: no collider, no body, no
+/// The best run replayed: a pale, see-through copy of a car's look (its meshes only: no collider, no body, no
 /// track handler, no tag, so no volume ever notices it) put at the run's pose for the stage clock's time,
 /// and hidden once the run is over. Whoever owns the clock calls <see cref="Follow"/> every frame.
 /// </summary>
@@ -13,6 +13,9 @@ public sealed class GhostCar : Component
 {
     /// <summary>How opaque the ghost is drawn.</summary>
     public const float Alpha = 0.35f;
+
+    /// <summary>The pale glow every colour of the ghost is drawn half way towards, so it reads as a ghost on dark roads too.</summary>
+    public static readonly Color Tint = new(0.78f, 0.92f, 1f);
 
     /// <summary>The run replayed.</summary>
     public GhostRun? run;
@@ -106,8 +109,9 @@ public sealed class GhostCar : Component
             ghost = material.Clone();
             ghost.Name = material.Name + " (ghost)";
             var c = material.Color;
-            ghost.Color = new Color(c.R, c.G, c.B, Alpha);
-            ghost.Emission = material.Emission * 0.5f;
+            ghost.Color = new Color((c.R + Tint.R) * 0.5f, (c.G + Tint.G) * 0.5f, (c.B + Tint.B) * 0.5f, Alpha);
+            var e = material.Emission;
+            ghost.Emission = new Color((e.R * 0.5f) + (Tint.R * 0.2f), (e.G * 0.5f) + (Tint.G * 0.2f), (e.B * 0.5f) + (Tint.B * 0.2f));
             made.Add(material, ghost);
         }
 
