@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.Hashing;
 using System.Numerics;
 
 namespace Skyramp.Game.Track.Ghosts;
@@ -219,6 +220,12 @@ public static class GhostFile
     private static int Millimetres(float value) =>
         float.IsFinite(value) ? (int)Math.Clamp(MathF.Round(value), int.MinValue, int.MaxValue) : 0;
 
-    private static uint Checksum(ReadOnlySpan<byte> file) =>
-        GhostChecksum.Finish(GhostChecksum.Append(GhostChecksum.Append(GhostChecksum.Start, file[..28]), file[HeaderSize..]));
+    /// <summary>CRC-32 of the header before the checksum field and of every sample after the header.</summary>
+    private static uint Checksum(ReadOnlySpan<byte> file)
+    {
+        var crc = new Crc32();
+        crc.Append(file[..28]);
+        crc.Append(file[HeaderSize..]);
+        return crc.GetCurrentHashAsUInt32();
+    }
 }
