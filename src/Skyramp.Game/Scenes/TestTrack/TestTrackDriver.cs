@@ -29,6 +29,10 @@ public sealed class TestTrackDriver : Component
     private float baseSpeed;
     private float messageTime;
     private int shownSpeed = int.MinValue;
+    private Action? resetCar;
+
+    /// <summary>The reset as a delegate, made once: the splash's delayed reset and its cancelling cost nothing.</summary>
+    private Action ResetCarCall => resetCar ??= ResetCar;
 
     /// <summary>Set while the car is in the water, until it is put back at the start.</summary>
     public bool InWater { get; private set; }
@@ -36,6 +40,9 @@ public sealed class TestTrackDriver : Component
     public int Splashes { get; private set; }
 
     public bool Boosting { get; private set; }
+
+    // a copy makes its own delegate, bound to itself
+    protected override void OnCloned(CloneMap map) => resetCar = null;
 
     protected override void Start()
     {
@@ -117,7 +124,7 @@ public sealed class TestTrackDriver : Component
         body.Drag = 4.5f;
         body.AngularDrag = 5f;
         Car.CanControl = false;
-        Invoke(ResetCar, 1f);
+        Invoke(ResetCarCall, 1f);
     }
 
     /// <summary>Puts the car back at the start, standing still.</summary>
@@ -128,7 +135,7 @@ public sealed class TestTrackDriver : Component
             return;
         }
 
-        CancelInvoke(ResetCar);
+        CancelInvoke(ResetCarCall);
         InWater = false;
         body.UseGravity = true;
         body.Drag = 0.05f;
