@@ -88,6 +88,23 @@ public class FrameStatsTests
     }
 
     [Fact]
+    public void Steady_allocations_are_the_second_half_of_the_frames_split_by_phase()
+    {
+        var f = new Fixture();
+        f.Frame(1_000_000, 5);
+        f.Frame(5000, 1, 1);    // first use: left out of the steady figures
+        f.Frame(3000, 1, 1);
+        f.Frame(40, 1, 1);      // 20 B in each of the world and the 3D view
+        f.Frame(80, 1, 1);      // 40 B in each
+
+        Assert.Equal((5000 + 3000 + 40 + 80) / 4.0, f.Stats.AllocatedBytesPerFrame);
+        Assert.Equal(60, f.Stats.SteadyAllocatedBytesPerFrame);
+        Assert.Equal(30, f.Stats.SteadyPhaseAllocatedBytes(FramePhase.World));
+        Assert.Equal(30, f.Stats.SteadyPhaseAllocatedBytes(FramePhase.View3D));
+        Assert.Equal(0, f.Stats.SteadyPhaseAllocatedBytes(FramePhase.Interface));
+    }
+
+    [Fact]
     public void The_report_is_json_with_every_figure()
     {
         var f = new Fixture();
@@ -115,6 +132,8 @@ public class FrameStatsTests
         }
 
         Assert.Equal(60, root.GetProperty("allocatedBytesPerFrame").GetDouble());
+        Assert.Equal(60, root.GetProperty("steadyAllocatedBytesPerFrame").GetDouble());
+        Assert.Equal(10, root.GetProperty("steadyPhaseBytes").GetProperty("interface").GetDouble());
         Assert.Equal(900, root.GetProperty("triangles").GetInt64());
     }
 }
