@@ -102,6 +102,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IPreUpdateSystem, ISceneUnl
         rb.PreviousPosition = rb.CurrentPosition;
         rb.PreviousRotation = rb.CurrentRotation;
         rb.MassDirty = true;
+        rb.Stepped = false;
         bodies.Add(rb);
         massDirty.Add(rb);
 
@@ -317,15 +318,16 @@ public sealed class PhysicsWorld : IFixedStepSystem, IPreUpdateSystem, ISceneUnl
 
             if (rb.Transform.Version != rb.WrittenVersion)
             {
-                if (rb.IsKinematic && !rb.HasKinematicTarget)
+                if (rb.IsKinematic && !rb.HasKinematicTarget && rb.Stepped)
                 {
                     // a kinematic body moved through its transform travels there during the step, pushing what it meets
                     rb.HasKinematicTarget = true;
                     rb.KinematicTargetPosition = rb.Transform.Position;
                     rb.KinematicTargetRotation = rb.Transform.Rotation;
                 }
-                else if (!rb.IsKinematic)
+                else if (!rb.IsKinematic || !rb.Stepped)
                 {
+                    // a body that has not been through a step yet has been nowhere: it is put where it was sent
                     TeleportBody(rb);
                 }
             }
@@ -458,6 +460,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IPreUpdateSystem, ISceneUnl
     private void WriteBack(Rigidbody rb)
     {
         var body = rb.Body!;
+        rb.Stepped = true;
         if (rb.IsKinematic && rb.HasKinematicTarget)
         {
             // land exactly on the target and stop there
@@ -521,11 +524,15 @@ public sealed class PhysicsWorld : IFixedStepSystem, IPreUpdateSystem, ISceneUnl
         var scale = c.Transform.LossyScale;
         if (owner is not null)
         {
+            // the collider's place in its body comes from the objects' poses, not from where the simulation has
+            // the body now: a body moved from code (or a kinematic one still on its way) is placed there later
             var body = owner.Body!;
-            var bodyRot = body.Orientation.ToQ();
+            var t = owner.Transform;
+            var bodyRot = t.Rotation;
+            var bodyOrigin = t.Position + Vector3.Transform(owner.CenterOfMass * t.LossyScale, bodyRot);
             var inv = Quaternion.Inverse(bodyRot);
             var relRot = Quaternion.Normalize(inv * c.Transform.Rotation);
-            var relPos = Vector3.Transform(c.Transform.Position - body.Position.ToV(), inv);
+            var relPos = Vector3.Transform(c.Transform.Position - bodyOrigin, inv);
             if (!TakeKeptShapes(c, owner, scale, relPos, relRot))
             {
                 scratchShapes.Clear();

@@ -29,6 +29,9 @@ public sealed class Rigidbody : Component
     internal RigidBody? Body;
     internal PhysicsWorld? Registered;
 
+    // whether the body has been through a physics step since it joined the world
+    internal bool Stepped;
+
     // the library body kept while this body is switched off, taken up again when it is switched on
     internal RigidBody? KeptBody;
     internal PhysicsWorld? KeptIn;
