@@ -105,6 +105,26 @@ public class FrameStatsTests
     }
 
     [Fact]
+    public void Phases_count_only_the_frame_loops_own_thread_and_the_frame_counts_the_whole_process()
+    {
+        long now = 0, loop = 0, elsewhere = 0;
+        var stats = new FrameStats(() => now, 1000, () => loop + elsewhere, () => { }, () => loop);
+        for (int n = 0; n < 3; n++)
+        {
+            stats.BeginFrame();
+            loop += 40;
+            stats.Mark(FramePhase.World);
+            elsewhere += 1000;  // a background check allocating while the frame draws
+            stats.Mark(FramePhase.View3D);
+            stats.EndFrame();
+        }
+
+        Assert.Equal(1040, stats.SteadyAllocatedBytesPerFrame);
+        Assert.Equal(40, stats.SteadyPhaseAllocatedBytes(FramePhase.World));
+        Assert.Equal(0, stats.SteadyPhaseAllocatedBytes(FramePhase.View3D));
+    }
+
+    [Fact]
     public void The_report_is_json_with_every_figure()
     {
         var f = new Fixture();

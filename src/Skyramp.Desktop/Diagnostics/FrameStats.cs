@@ -19,6 +19,7 @@ internal sealed class FrameStats
     private readonly Func<long> clock;
     private readonly double ticksPerMs;
     private readonly Func<long> allocatedBytes;
+    private readonly Func<long> threadAllocatedBytes;
     private readonly Action waitForGpu;
     private readonly List<double> frameMs = new(4096);
     private readonly List<double>[] phaseMs = Phases.Select(_ => new List<double>(512)).ToArray();
@@ -32,16 +33,21 @@ internal sealed class FrameStats
     private long allocatedAtMark;
 
     public FrameStats()
-        : this(Stopwatch.GetTimestamp, Stopwatch.Frequency, static () => GC.GetTotalAllocatedBytes(true), Rendering.GlDriver.Finish)
+        : this(Stopwatch.GetTimestamp, Stopwatch.Frequency, static () => GC.GetTotalAllocatedBytes(true), Rendering.GlDriver.Finish, GC.GetAllocatedBytesForCurrentThread)
     {
     }
 
-    /// <summary>A report over any clock (<paramref name="ticksPerSecond"/>), allocation counter and GPU wait; for tests.</summary>
-    public FrameStats(Func<long> clock, long ticksPerSecond, Func<long> allocatedBytes, Action waitForGpu)
+    /// <summary>
+    /// A report over any clock (<paramref name="ticksPerSecond"/>), allocation counters and GPU wait; for tests.
+    /// <paramref name="allocatedBytes"/> counts the whole process (the frame figures), <paramref name="threadAllocatedBytes"/>
+    /// the frame loop's own thread (the phases; other threads' work would otherwise land in whichever phase was running).
+    /// </summary>
+    public FrameStats(Func<long> clock, long ticksPerSecond, Func<long> allocatedBytes, Action waitForGpu, Func<long>? threadAllocatedBytes = null)
     {
         this.clock = clock;
         ticksPerMs = ticksPerSecond / 1000.0;
         this.allocatedBytes = allocatedBytes;
+        this.threadAllocatedBytes = threadAllocatedBytes ?? allocatedBytes;
         this.waitForGpu = waitForGpu;
     }
 
@@ -67,18 +73,18 @@ internal sealed class FrameStats
         Array.Clear(current);
         Array.Clear(currentBytes);
         allocatedAtStart = allocatedBytes();
-        allocatedAtMark = allocatedAtStart;
+        allocatedAtMark = threadAllocatedBytes();
         frameStart = clock();
         lastMark = frameStart;
     }
 
     /// <summary>
-    /// Ends <paramref name="phase"/> here: the bytes allocated since the last mark are added to it and, on a probe
+    /// Ends <paramref name="phase"/> here: the bytes the frame loop's thread allocated since the last mark are added to it and, on a probe
     /// frame, the GPU is waited for and the time since the last mark is added to it.
     /// </summary>
     public void Mark(FramePhase phase)
     {
-        long bytes = allocatedBytes();
+        long bytes = threadAllocatedBytes();
         currentBytes[(int)phase] += bytes - allocatedAtMark;
         allocatedAtMark = bytes;
         if (!Probing)
