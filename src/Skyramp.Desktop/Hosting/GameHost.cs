@@ -19,6 +19,7 @@ using Skyramp.Engine.UI;
 using Skyramp.Game.Race;
 using Skyramp.Game.Flow;
 using Skyramp.Game.Scenes;
+using Skyramp.Game.Track.Ghosts;
 
 namespace Skyramp.Desktop.Hosting;
 
@@ -79,6 +80,7 @@ internal sealed class GameHost
 
         using var store = opening.Store;
         world.GetService<SaveStoreService>().Use(store);
+        world.SetService(GhostStore.InDataDirectory(dataDir));
         var platform = InstallServices(world, out var settingsNotice);
         world.SetService(new RaceAutopilot { Enabled = options.Autopilot });
         ClipSynth.MakeAll();

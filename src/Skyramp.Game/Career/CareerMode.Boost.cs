@@ -1,4 +1,3 @@
-using Skyramp.Engine.Core;
 using Skyramp.Engine.Vehicles;
 using Skyramp.Game.Cars;
 
@@ -6,59 +5,23 @@ namespace Skyramp.Game.Career;
 
 public sealed partial class CareerMode
 {
-    private bool gasHeldByBoost;
+    private readonly BoostSwitch boost = new();
 
     private NosHolder? Nos => PlayerCar?.GetComponent<NosHolder>();
 
     /// <summary>The boost button went down: only with all four wheels on the ground and not reversing.</summary>
     public void NosDown()
     {
-        if (rccCar is null || !rccCar.AllWheelsGrounded || rccCar.Speed < 0f)
+        if (boost.Down(rccCar, Nos, Controls, blur: false))
         {
-            return;
+            effectOFF = false;
         }
-
-        effectOFF = false;
-        var nos = Nos;
-        if (nos is null)
-        {
-            return;
-        }
-
-        nos.IsNosRun = true;
-        SetEnabled(nos.MB, false);
-        SetActive(nos.BoostEffect, true);
-        Controls.Gas.Forced = true;
-        gasHeldByBoost = true;
     }
 
     /// <summary>The boost button came up, the car left the ground, crossed the finish or left a loop.</summary>
-    public override void NosUp()
-    {
-        var nos = Nos;
-        if (nos is not null)
-        {
-            SetEnabled(nos.MB, false);
-            SetActive(nos.BoostEffect, false);
-            nos.IsNosRun = false;
-        }
-
-        if (gasHeldByBoost)
-        {
-            Controls.Gas.Forced = false;
-            gasHeldByBoost = false;
-        }
-    }
+    public override void NosUp() => boost.Up(Nos, Controls);
 
     private DrivingControls Controls => GasButton ??= World.GetService<DrivingControls>();
 
     private bool FirstWheelGrounded() => rccCar is null || rccCar.Wheels.Count == 0 || rccCar.Wheels[0].IsGrounded;
-
-    private static void SetEnabled(Component? component, bool value)
-    {
-        if (component.IsAlive())
-        {
-            component!.Enabled = value;
-        }
-    }
 }

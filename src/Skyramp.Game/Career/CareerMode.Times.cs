@@ -71,6 +71,11 @@ public sealed partial class CareerMode
 
         ShowSplit(finish, previousBest);
         newBest = CareerProgress.RecordBestTime(stage, finish, runSplits);
+        if (newBest)
+        {
+            // the time is stored first, so a ghost that cannot be written never costs the best time
+            SaveGhost(finishSeconds);
+        }
     }
 
     /// <summary>

@@ -151,6 +151,7 @@ public sealed partial class CareerMode : CareerSession
         cameraView = CameraViews.Stored();
         ApplyCameraView();
         spawnPlayerVehicle();
+        StartGhost();
         isRewardButtonReady = false;
         if (StageRestart.Take(World))
         {
@@ -182,6 +183,7 @@ public sealed partial class CareerMode : CareerSession
     /// </summary>
     protected override void LateUpdate()
     {
+        GhostFrame();
         var hud = totalEarning;
         if (hud is null)
         {

@@ -1,4 +1,3 @@
-using Skyramp.Engine.Core;
 using Skyramp.Engine.Vehicles;
 using Skyramp.Game.Cars;
 
@@ -6,7 +5,7 @@ namespace Skyramp.Game.FreeRoam;
 
 public sealed partial class FreeMode
 {
-    private bool gasHeldByBoost;
+    private readonly BoostSwitch boost = new();
 
     private NosHolder? Nos => PlayerCar?.GetComponent<NosHolder>();
 
@@ -15,48 +14,12 @@ public sealed partial class FreeMode
     /// <summary>The boost button went down: only with all four wheels on the ground and not reversing; the camera blurs.</summary>
     public void NosDown()
     {
-        if (rccCar is null || !rccCar.AllWheelsGrounded || rccCar.Speed < 0f)
+        if (boost.Down(rccCar, Nos, Controls, blur: true))
         {
-            return;
+            effectOFF = false;
         }
-
-        effectOFF = false;
-        var nos = Nos;
-        if (nos is null)
-        {
-            return;
-        }
-
-        nos.IsNosRun = true;
-        SetEnabled(nos.MB, true);
-        SetActive(nos.BoostEffect, true);
-        Controls.Gas.Forced = true;
-        gasHeldByBoost = true;
     }
 
     /// <summary>The boost button came up, the car left the ground or left a loop.</summary>
-    public override void NosUp()
-    {
-        var nos = Nos;
-        if (nos is not null)
-        {
-            SetEnabled(nos.MB, false);
-            SetActive(nos.BoostEffect, false);
-            nos.IsNosRun = false;
-        }
-
-        if (gasHeldByBoost)
-        {
-            Controls.Gas.Forced = false;
-            gasHeldByBoost = false;
-        }
-    }
-
-    private static void SetEnabled(Component? component, bool value)
-    {
-        if (component.IsAlive())
-        {
-            component!.Enabled = value;
-        }
-    }
+    public override void NosUp() => boost.Up(Nos, Controls);
 }

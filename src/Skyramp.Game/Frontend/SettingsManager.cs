@@ -11,8 +11,8 @@ namespace Skyramp.Game.Frontend;
 /// <summary>
 /// The steering page: the tilt and button sensitivities (sliders 0–1 shown as percentages; the kit takes
 /// 2 × tilt + 0.1 and button + 0.1), tilt steering on or off when the page shows that choice, and the volumes of
-/// the persistent sound object "Audio" when it runs. Save stores what the sliders show; Don't Save puts the
-/// volumes back.
+/// the persistent sound object "Audio" when it runs, and the career's ghost car on or off. Save stores what
+/// the page shows; Don't Save puts the volumes back (and the ghost choice is read again when the page opens).
 /// </summary>
 public sealed class SettingsManager : Component
 {
@@ -37,6 +37,10 @@ public sealed class SettingsManager : Component
     /// <summary>True for tilt steering.</summary>
     public bool isTiltCtrl;
 
+    /// <summary>The ghost car choice the page shows ("GhostOn" on Save), and its button's text.</summary>
+    public bool ghostOn = true;
+    public Label? ghostText;
+
     protected override void Awake() => FindSound();
 
     protected override void OnEnable()
@@ -49,6 +53,26 @@ public sealed class SettingsManager : Component
         kit.ButtonSensitivity = carSpeedOrSenstivity + 0.1f;
         LoadVolume(StoreKeyNames.SetSound, soundSlider, soundPText, ref clickSound, false);
         LoadVolume(StoreKeyNames.SetMusic, musicSlider, musicPText, ref musicSound, true);
+        ghostOn = GhostSetting.On;
+        ShowGhost();
+    }
+
+    /// <summary>Flips the ghost car choice on the page (stored on Save).</summary>
+    public void ToggleGhost()
+    {
+        ghostOn = !ghostOn;
+        ShowGhost();
+    }
+
+    /// <summary>What the ghost car button says for a choice.</summary>
+    public static string GhostLabel(bool on) => on ? "ON" : "OFF";
+
+    private void ShowGhost()
+    {
+        if (ghostText is not null)
+        {
+            ghostText.Text = GhostLabel(ghostOn);
+        }
     }
 
     /// <summary>With 1: loads the tilt choice ("isTiltCtrl" 0 = tilt, written 0 when missing); with 0: flips it and stores the old value.</summary>
@@ -115,6 +139,7 @@ public sealed class SettingsManager : Component
         kit.TiltSensitivity = (2f * gyro) + 0.1f;
         SaveStore.SetFloat(StoreKeyNames.CarSpeedOrSenstivity, speed);
         kit.ButtonSensitivity = speed + 0.1f;
+        GhostSetting.Set(ghostOn);
         if (soundSlider is not null)
         {
             SaveStore.SetFloat(StoreKeyNames.SetSound, soundSlider.Value);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyramp.Engine.Core;
 using Skyramp.Engine.Vehicles;
+using Skyramp.Game.Track.Building;
 
 namespace Skyramp.Game.Parking;
 
@@ -223,30 +224,7 @@ public sealed class ParkingAutopilot : Component
         return best;
     }
 
-    private void Steer(float want, float current)
-    {
-        bool right;
-        bool left;
-        if (current < want - steerBand)
-        {
-            right = true;
-            left = false;
-        }
-        else if (current > want + steerBand)
-        {
-            right = false;
-            left = true;
-        }
-        else
-        {
-            bool short_ = MathF.Abs(current) < MathF.Abs(want);
-            right = short_ && want > 0f;
-            left = short_ && want < 0f;
-        }
-
-        Hold(controls!.Right, right);
-        Hold(controls.Left, left);
-    }
+    private void Steer(float want, float current) => PilotKeys.Steer(controls!, want, current, steerBand);
 
     private void Release()
     {
@@ -261,17 +239,7 @@ public sealed class ParkingAutopilot : Component
         Hold(controls.Right, false);
     }
 
-    private static void Hold(DrivingButton button, bool down)
-    {
-        if (down && !button.PointerDown)
-        {
-            button.Press();
-        }
-        else if (!down && button.PointerDown)
-        {
-            button.Release();
-        }
-    }
+    private static void Hold(DrivingButton button, bool down) => PilotKeys.Hold(button, down);
 
     private static Vector2 Flat(RoutePoint p) => new(p.X, p.Z);
 }

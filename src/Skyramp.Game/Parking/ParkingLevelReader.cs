@@ -27,45 +27,12 @@ public static class ParkingLevelReader
     private static readonly string[] GearWords = { "drive", "reverse" };
 
     /// <summary>Reads the file at <paramref name="path"/>; a missing file or a folder in its place is told with the path.</summary>
-    public static ParkingLevelDefinition Load(string path)
-    {
-        var name = System.IO.Path.GetFileName(path);
-        if (Directory.Exists(path))
-        {
-            throw new ContentFormatException(name, "", $"is a folder, not a level file ({path})");
-        }
-
-        if (!File.Exists(path))
-        {
-            throw new ContentFormatException(name, "", $"is missing ({path})");
-        }
-
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentFormatException(name, "", $"cannot be read ({path}): {e.Message}", e);
-        }
-
-        return Parse(text, name);
-    }
+    public static ParkingLevelDefinition Load(string path) =>
+        Parse(ContentFiles.ReadText(path, "level"), System.IO.Path.GetFileName(path));
 
     public static ParkingLevelDefinition Parse(string json, string fileName)
     {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-        }
-        catch (JsonException e)
-        {
-            throw new ContentFormatException(fileName, "", $"is not valid JSON (line {e.LineNumber + 1}): {e.Message}", e);
-        }
-
-        using (doc)
+        using (var doc = ContentFiles.ParseJson(json, fileName))
         {
             var root = new JsonFields(doc.RootElement, fileName, "");
             int list = Array.IndexOf(Lists, root.Word("list", Lists));

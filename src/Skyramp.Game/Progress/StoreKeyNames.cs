@@ -55,6 +55,9 @@ public static class StoreKeyNames
     /// <summary>The career's camera view (0 chase, 1 far chase, 2 bonnet).</summary>
     public const string CameraView = "CameraView";
 
+    /// <summary>The career's ghost car (the best run replayed): 1 shown (also when never written), 0 hidden.</summary>
+    public const string GhostOn = "GhostOn";
+
     // read but never written: every read gives the missing value
     public const string Sound = "Sound";
     public const string Music = "Music";

@@ -40,41 +40,13 @@ public sealed class RaceLevels
     /// <summary>The level's data, the last level's for a number past the list.</summary>
     public RaceLevel For(int level) => Levels[Math.Clamp(level, 0, Levels.Count - 1)];
 
-    public static RaceLevels Load(string path)
-    {
-        var name = Path.GetFileName(path);
-        if (!File.Exists(path))
-        {
-            throw new ContentFormatException(name, "", $"is missing ({path})");
-        }
-
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentFormatException(name, "", $"cannot be read ({path}): {e.Message}", e);
-        }
-
-        return Parse(text, name);
-    }
+    public static RaceLevels Load(string path) =>
+        Parse(ContentFiles.ReadText(path, "race levels"), Path.GetFileName(path));
 
     /// <summary>Reads the levels; every circuit a level names must be one of <paramref name="circuits"/> when given.</summary>
     public static RaceLevels Parse(string json, string fileName, IReadOnlyCollection<string>? circuits = null)
     {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-        }
-        catch (JsonException e)
-        {
-            throw new ContentFormatException(fileName, "", $"is not valid JSON (line {e.LineNumber + 1}): {e.Message}", e);
-        }
-
-        using (doc)
+        using (var doc = ContentFiles.ParseJson(json, fileName))
         {
             var root = new JsonFields(doc.RootElement, fileName, "");
             var opponents = new List<string>();

@@ -11,8 +11,6 @@ public static class ServiceSettingsFile
 {
     public const string FileName = "services.json";
 
-    private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
-
     /// <summary>The settings in <paramref name="configDirectory"/>, and the error that made them fall back to the defaults, if any.</summary>
     public static (ServiceSettings Settings, ContentFormatException? Error) Load(string configDirectory)
     {
@@ -45,17 +43,7 @@ public static class ServiceSettingsFile
     /// <summary>Every field is optional; an unknown field, a wrong type or a value out of range is an error naming it.</summary>
     public static ServiceSettings Parse(string json, string fileName)
     {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json, Options);
-        }
-        catch (JsonException e)
-        {
-            throw new ContentFormatException(fileName, "", $"is not valid JSON (line {e.LineNumber + 1}): {e.Message}", e);
-        }
-
-        using (doc)
+        using (var doc = ContentFiles.ParseJson(json, fileName))
         {
             var d = ServiceSettings.Defaults;
             var root = new JsonFields(doc.RootElement, fileName, "");

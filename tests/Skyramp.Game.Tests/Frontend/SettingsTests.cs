@@ -151,4 +151,34 @@ public class SettingsTests
         Assert.True(steering.isTiltCtrl);
         Assert.Equal(ControlMode.TouchButtons, kit.ControlMode);
     }
+
+    /// <summary>The ghost car button on the steering page flips the choice; SAVE stores it and the page shows it again next time.</summary>
+    [Theory]
+    [InlineData("keys")]
+    [InlineData("gamepad")]
+    public void The_ghost_car_is_turned_off_and_on_again_on_the_steering_page(string kind)
+    {
+        var (w, _, steering) = OpenSettings();
+        using var _ = w;
+        var d = new Skyramp.Game.Tests.Scenes.PanelDriver(w.World, w.Input, () => w.Frame(), kind);
+        Assert.Equal("ON", steering.ghostText!.Text);
+        d.Go("Up, Up, Left, Press"); // the STEERING tab, left of the one above the first slider
+        Assert.Equal("Tab1", d.Focus);
+        d.Go("Down, Down, Down");
+        Assert.Equal("Ghost", d.Focus);
+        d.Go("Press");
+        Assert.Equal("OFF", steering.ghostText.Text);
+        Assert.False(w.Store.HasKey(StoreKeyNames.GhostOn), "stored on SAVE only");
+        d.Go("Down");
+        Assert.Equal("Save", d.Focus);
+        d.Go("Press");
+        Assert.Equal(0, w.Store.GetInt(StoreKeyNames.GhostOn));
+
+        MenuWorld.Menu(w).SettingPanelShow();
+        w.Frame();
+        Assert.Equal("OFF", steering.ghostText.Text);
+        steering.ToggleGhost();
+        steering.SaveSettings();
+        Assert.Equal(1, w.Store.GetInt(StoreKeyNames.GhostOn));
+    }
 }

@@ -172,15 +172,20 @@ internal sealed class SettingsDialog
         var (buttons, buttonPercent) = SliderRow(page, "ButtonSensitivity", "BUTTON STEERING", 70f);
         var note = UiFactory.Label(page, "Note", "Tilt sensitivity is how far the TILT scheme steers for a lean; button steering is how fast the BUTTONS scheme and the keys swing the wheels.", UiFactory.Center, new Vector2(0f, -60f), new Vector2(900f, 90f), 22f, HudStyle.Muted);
         note.WordWrap = true;
+        RowLabel(page, "GhostCaption", "GHOST CAR", -170f);
+        var ghost = HudStyle.WideButton(page, "Ghost", SettingsManager.GhostLabel(true), UiFactory.Center, new Vector2(130f, -170f), new Vector2(200f, 60f), HudStyle.Blue);
+        UiFactory.Label(page, "GhostNote", "Your best run of the stage, driven beside you.", UiFactory.Center, new Vector2(130f, -222f), new Vector2(700f, 28f), 20f, HudStyle.Muted);
         var manager = Card.GameObject.AddComponent<SettingsManager>(m =>
         {
             m.gyroSenstivitySlider = tilt;
             m.carSpeedorSenstivitySlider = buttons;
             m.gyroSenstivityPText = tiltPercent;
             m.senstivityPText = buttonPercent;
+            m.ghostText = ghost.GetComponentInChildren<Label>();
         });
         tilt.OnValueChanged.AddListener(_ => manager.GyroSenstivity(tilt));
         buttons.OnValueChanged.AddListener(_ => manager.SpeedOrSenstivity(buttons));
+        ghost.OnClick.AddListener(manager.ToggleGhost);
         return manager;
     }
 

@@ -128,43 +128,9 @@ public sealed class Autopilot : Component
         return false;
     }
 
-    private void Steer(float want, float current)
-    {
-        bool right;
-        bool left;
-        if (current < want - steerBand)
-        {
-            right = true;
-            left = false;
-        }
-        else if (current > want + steerBand)
-        {
-            right = false;
-            left = true;
-        }
-        else
-        {
-            // close enough: keep the wheel out if it is still short of the wanted angle, else let it settle
-            bool short_ = MathF.Abs(current) < MathF.Abs(want);
-            right = short_ && want > 0f;
-            left = short_ && want < 0f;
-        }
+    private void Steer(float want, float current) => PilotKeys.Steer(controls!, want, current, steerBand);
 
-        Hold(controls!.Right, right);
-        Hold(controls.Left, left);
-    }
-
-    private static void Hold(DrivingButton button, bool down)
-    {
-        if (down && !button.PointerDown)
-        {
-            button.Press();
-        }
-        else if (!down && button.PointerDown)
-        {
-            button.Release();
-        }
-    }
+    private static void Hold(DrivingButton button, bool down) => PilotKeys.Hold(button, down);
 
     private Vector3 PointAhead(int from, float distance)
     {

@@ -31,45 +31,12 @@ public static class CircuitReader
     private static readonly string[] KindNames =
         Enum.GetNames<CircuitPropKind>().Select(static n => n.ToLowerInvariant()).ToArray();
 
-    public static CircuitDefinition Load(string path)
-    {
-        var name = Path.GetFileName(path);
-        if (Directory.Exists(path))
-        {
-            throw new ContentFormatException(name, "", $"is a folder, not a circuit file ({path})");
-        }
-
-        if (!File.Exists(path))
-        {
-            throw new ContentFormatException(name, "", $"is missing ({path})");
-        }
-
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentFormatException(name, "", $"cannot be read ({path}): {e.Message}", e);
-        }
-
-        return Parse(text, name);
-    }
+    public static CircuitDefinition Load(string path) =>
+        Parse(ContentFiles.ReadText(path, "circuit"), Path.GetFileName(path));
 
     public static CircuitDefinition Parse(string json, string fileName)
     {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-        }
-        catch (JsonException e)
-        {
-            throw new ContentFormatException(fileName, "", $"is not valid JSON (line {e.LineNumber + 1}): {e.Message}", e);
-        }
-
-        using (doc)
+        using (var doc = ContentFiles.ParseJson(json, fileName))
         {
             var root = new JsonFields(doc.RootElement, fileName, "");
             string name = root.Text("name") ?? throw root.Error("name", "is missing");

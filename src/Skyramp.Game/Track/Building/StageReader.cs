@@ -34,45 +34,12 @@ public static class StageReader
     private static readonly string[] Unders = { "air", "water" };
     internal static readonly string[] RailWords = { "none", "bends", "all" };
 
-    public static StageDefinition Load(string path)
-    {
-        var name = System.IO.Path.GetFileName(path);
-        if (Directory.Exists(path))
-        {
-            throw new ContentFormatException(name, "", $"is a folder, not a stage file ({path})");
-        }
-
-        if (!File.Exists(path))
-        {
-            throw new ContentFormatException(name, "", $"is missing ({path})");
-        }
-
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentFormatException(name, "", $"cannot be read ({path}): {e.Message}", e);
-        }
-
-        return Parse(text, name);
-    }
+    public static StageDefinition Load(string path) =>
+        Parse(ContentFiles.ReadText(path, "stage"), Path.GetFileName(path));
 
     public static StageDefinition Parse(string json, string fileName)
     {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-        }
-        catch (JsonException e)
-        {
-            throw new ContentFormatException(fileName, "", $"is not valid JSON (line {e.LineNumber + 1}): {e.Message}", e);
-        }
-
-        using (doc)
+        using (var doc = ContentFiles.ParseJson(json, fileName))
         {
             var root = new JsonFields(doc.RootElement, fileName, "");
             int series = root.Integer("series", 0, StageCatalog.SeriesCount - 1);

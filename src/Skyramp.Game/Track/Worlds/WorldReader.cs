@@ -22,45 +22,12 @@ public static class WorldReader
     private static readonly string[] PropWords = { "cones", "crates", "barrels" };
     private static readonly string[] SceneryWords = { "forest", "rocks", "house", "lamps", "lighthouse", "turbine", "palms" };
 
-    public static WorldDefinition Load(string path)
-    {
-        var name = System.IO.Path.GetFileName(path);
-        if (Directory.Exists(path))
-        {
-            throw new ContentFormatException(name, "", $"is a folder, not a world file ({path})");
-        }
-
-        if (!File.Exists(path))
-        {
-            throw new ContentFormatException(name, "", $"is missing ({path})");
-        }
-
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentFormatException(name, "", $"cannot be read ({path}): {e.Message}", e);
-        }
-
-        return Parse(text, name);
-    }
+    public static WorldDefinition Load(string path) =>
+        Parse(ContentFiles.ReadText(path, "world"), Path.GetFileName(path));
 
     public static WorldDefinition Parse(string json, string fileName)
     {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-        }
-        catch (JsonException e)
-        {
-            throw new ContentFormatException(fileName, "", $"is not valid JSON (line {e.LineNumber + 1}): {e.Message}", e);
-        }
-
-        using (doc)
+        using (var doc = ContentFiles.ParseJson(json, fileName))
         {
             var root = new JsonFields(doc.RootElement, fileName, "");
             string worldName = root.Text("name") ?? "";
