@@ -151,7 +151,12 @@ public sealed class PhysicsWorld : IFixedStepSystem, IPreUpdateSystem, ISceneUnl
     /// </summary>
     private void KeepBody(Rigidbody rb, RigidBody body)
     {
-        if (body.Shapes.Count > 0 || disposed)
+        if (disposed)
+        {
+            return;
+        }
+
+        if (body.Shapes.Count > 0)
         {
             // shapes of colliders that are not ours to keep: let the library drop it all
             Simulation.Remove(body);
