@@ -46,6 +46,7 @@ public sealed class TestTrackDriver : Component
 
     protected override void Start()
     {
+        MakeSpeedTexts();
         if (Car is not null)
         {
             baseTorque = Car.EngineTorque;
@@ -150,6 +151,20 @@ public sealed class TestTrackDriver : Component
     }
 
     private static readonly string[] SpeedTexts = new string[701];
+
+    /// <summary>Every speed's text from -200 to 500 km/h, made once for the run when the first track starts, so driving faster than before makes none.</summary>
+    private static void MakeSpeedTexts()
+    {
+        if (SpeedTexts[^1] is not null)
+        {
+            return;
+        }
+
+        for (int i = 0; i < SpeedTexts.Length; i++)
+        {
+            SpeedTexts[i] ??= (i - 200) + " km/h";
+        }
+    }
 
     /// <summary>"123 km/h", made once per whole speed so the label costs nothing per frame.</summary>
     private static string SpeedText(int kmh)
