@@ -88,6 +88,43 @@ public class FrameStatsTests
     }
 
     [Fact]
+    public void Steady_allocations_are_the_second_half_of_the_frames_split_by_phase()
+    {
+        var f = new Fixture();
+        f.Frame(1_000_000, 5);
+        f.Frame(5000, 1, 1);    // first use: left out of the steady figures
+        f.Frame(3000, 1, 1);
+        f.Frame(40, 1, 1);      // 20 B in each of the world and the 3D view
+        f.Frame(80, 1, 1);      // 40 B in each
+
+        Assert.Equal((5000 + 3000 + 40 + 80) / 4.0, f.Stats.AllocatedBytesPerFrame);
+        Assert.Equal(60, f.Stats.SteadyAllocatedBytesPerFrame);
+        Assert.Equal(30, f.Stats.SteadyPhaseAllocatedBytes(FramePhase.World));
+        Assert.Equal(30, f.Stats.SteadyPhaseAllocatedBytes(FramePhase.View3D));
+        Assert.Equal(0, f.Stats.SteadyPhaseAllocatedBytes(FramePhase.Interface));
+    }
+
+    [Fact]
+    public void Phases_count_only_the_frame_loops_own_thread_and_the_frame_counts_the_whole_process()
+    {
+        long now = 0, loop = 0, elsewhere = 0;
+        var stats = new FrameStats(() => now, 1000, () => loop + elsewhere, () => { }, () => loop);
+        for (int n = 0; n < 3; n++)
+        {
+            stats.BeginFrame();
+            loop += 40;
+            stats.Mark(FramePhase.World);
+            elsewhere += 1000;  // a background check allocating while the frame draws
+            stats.Mark(FramePhase.View3D);
+            stats.EndFrame();
+        }
+
+        Assert.Equal(1040, stats.SteadyAllocatedBytesPerFrame);
+        Assert.Equal(40, stats.SteadyPhaseAllocatedBytes(FramePhase.World));
+        Assert.Equal(0, stats.SteadyPhaseAllocatedBytes(FramePhase.View3D));
+    }
+
+    [Fact]
     public void The_report_is_json_with_every_figure()
     {
         var f = new Fixture();
@@ -115,6 +152,8 @@ public class FrameStatsTests
         }
 
         Assert.Equal(60, root.GetProperty("allocatedBytesPerFrame").GetDouble());
+        Assert.Equal(60, root.GetProperty("steadyAllocatedBytesPerFrame").GetDouble());
+        Assert.Equal(10, root.GetProperty("steadyPhaseBytes").GetProperty("interface").GetDouble());
         Assert.Equal(900, root.GetProperty("triangles").GetInt64());
     }
 }

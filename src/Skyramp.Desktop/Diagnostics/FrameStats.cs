@@ -19,26 +19,35 @@ internal sealed class FrameStats
     private readonly Func<long> clock;
     private readonly double ticksPerMs;
     private readonly Func<long> allocatedBytes;
+    private readonly Func<long> threadAllocatedBytes;
     private readonly Action waitForGpu;
     private readonly List<double> frameMs = new(4096);
     private readonly List<double>[] phaseMs = Phases.Select(_ => new List<double>(512)).ToArray();
     private readonly double[] current = new double[Phases.Length];
     private readonly List<long> allocations = new(4096);
+    private readonly List<long>[] phaseAllocations = Phases.Select(_ => new List<long>(4096)).ToArray();
+    private readonly long[] currentBytes = new long[Phases.Length];
     private long frameStart;
     private long lastMark;
     private long allocatedAtStart;
+    private long allocatedAtMark;
 
     public FrameStats()
-        : this(Stopwatch.GetTimestamp, Stopwatch.Frequency, static () => GC.GetTotalAllocatedBytes(false), Rendering.GlDriver.Finish)
+        : this(Stopwatch.GetTimestamp, Stopwatch.Frequency, static () => GC.GetTotalAllocatedBytes(true), Rendering.GlDriver.Finish, GC.GetAllocatedBytesForCurrentThread)
     {
     }
 
-    /// <summary>A report over any clock (<paramref name="ticksPerSecond"/>), allocation counter and GPU wait; for tests.</summary>
-    public FrameStats(Func<long> clock, long ticksPerSecond, Func<long> allocatedBytes, Action waitForGpu)
+    /// <summary>
+    /// A report over any clock (<paramref name="ticksPerSecond"/>), allocation counters and GPU wait; for tests.
+    /// <paramref name="allocatedBytes"/> counts the whole process (the frame figures), <paramref name="threadAllocatedBytes"/>
+    /// the frame loop's own thread (the phases; other threads' work would otherwise land in whichever phase was running).
+    /// </summary>
+    public FrameStats(Func<long> clock, long ticksPerSecond, Func<long> allocatedBytes, Action waitForGpu, Func<long>? threadAllocatedBytes = null)
     {
         this.clock = clock;
         ticksPerMs = ticksPerSecond / 1000.0;
         this.allocatedBytes = allocatedBytes;
+        this.threadAllocatedBytes = threadAllocatedBytes ?? allocatedBytes;
         this.waitForGpu = waitForGpu;
     }
 
@@ -62,14 +71,22 @@ internal sealed class FrameStats
         Frames++;
         Probing = Frames % ProbeEvery == 0;
         Array.Clear(current);
+        Array.Clear(currentBytes);
         allocatedAtStart = allocatedBytes();
+        allocatedAtMark = threadAllocatedBytes();
         frameStart = clock();
         lastMark = frameStart;
     }
 
-    /// <summary>Ends <paramref name="phase"/> here on a probe frame: the GPU is waited for and the time since the last mark is added to it.</summary>
+    /// <summary>
+    /// Ends <paramref name="phase"/> here: the bytes the frame loop's thread allocated since the last mark are added to it and, on a probe
+    /// frame, the GPU is waited for and the time since the last mark is added to it.
+    /// </summary>
     public void Mark(FramePhase phase)
     {
+        long bytes = threadAllocatedBytes();
+        currentBytes[(int)phase] += bytes - allocatedAtMark;
+        allocatedAtMark = bytes;
         if (!Probing)
         {
             return;
@@ -92,6 +109,11 @@ internal sealed class FrameStats
         }
 
         allocations.Add(allocated);
+        for (int i = 0; i < currentBytes.Length; i++)
+        {
+            phaseAllocations[i].Add(currentBytes[i]);
+        }
+
         if (Probing)
         {
             for (int i = 0; i < current.Length; i++)
@@ -113,6 +135,32 @@ internal sealed class FrameStats
 
     /// <summary>Mean managed bytes allocated per frame, the first frame left out.</summary>
     public double AllocatedBytesPerFrame => allocations.Count == 0 ? 0 : allocations.Average();
+
+    /// <summary>
+    /// Mean managed bytes allocated per frame over the second half of the frames after the first: steady play, once
+    /// what is made on first use (a text's first showing, a pool's growth to the scene's peak) has been made.
+    /// </summary>
+    public double SteadyAllocatedBytesPerFrame => SecondHalfMean(allocations);
+
+    /// <summary>Mean managed bytes allocated per frame in <paramref name="phase"/> over the same frames as <see cref="SteadyAllocatedBytesPerFrame"/>.</summary>
+    public double SteadyPhaseAllocatedBytes(FramePhase phase) => SecondHalfMean(phaseAllocations[(int)phase]);
+
+    private static double SecondHalfMean(List<long> values)
+    {
+        if (values.Count == 0)
+        {
+            return 0;
+        }
+
+        int n = Math.Max(1, values.Count / 2);
+        long sum = 0;
+        for (int i = values.Count - n; i < values.Count; i++)
+        {
+            sum += values[i];
+        }
+
+        return sum / (double)n;
+    }
 
     /// <summary>The nearest-rank percentile of <paramref name="values"/>: the smallest value with at least that share of them at or below it.</summary>
     public static double Percentile(IReadOnlyList<double> values, double fraction)
@@ -169,6 +217,14 @@ internal sealed class FrameStats
 
         json.WriteEndObject();
         json.WriteNumber("allocatedBytesPerFrame", Math.Round(AllocatedBytesPerFrame, 1));
+        json.WriteNumber("steadyAllocatedBytesPerFrame", Math.Round(SteadyAllocatedBytesPerFrame, 1));
+        json.WriteStartObject("steadyPhaseBytes");
+        foreach (var p in Phases)
+        {
+            json.WriteNumber(JsonNamingPolicy.CamelCase.ConvertName(p.ToString()), Math.Round(SteadyPhaseAllocatedBytes(p), 1));
+        }
+
+        json.WriteEndObject();
         json.WriteNumber("draws", info.Draws);
         json.WriteNumber("objects", info.Objects);
         json.WriteNumber("triangles", info.Triangles);

@@ -391,46 +391,37 @@ public sealed class UiDrawer : IDisposable, IUiOverlay
         }
 
         layout.LastUsedFrame = frame;
-        layout.Update(font, text, fontPx, size.X, label.Bold, label.WordWrap);
-        if (label.ShrinkToFit)
-        {
-            float min = fontPx * 0.5f;
-            while (fontPx > min && (layout.Widest > size.X || layout.Lines.Count * fontPx * LineSpacing > size.Y))
-            {
-                fontPx *= 0.9f;
-                layout.Update(font, text, fontPx, size.X, label.Bold, label.WordWrap);
-            }
-        }
-
+        layout.Update(font, text, fontPx, size, label.Bold, label.WordWrap, label.ShrinkToFit, LineSpacing);
+        fontPx = layout.FontSize;
         float lineHeight = fontPx * LineSpacing;
-        float total = layout.Lines.Count * lineHeight;
-        overflow.Check(label, text, size, layout.Widest, layout.Lines.Count * fontPx);
+        int lines = layout.LineCount;
+        float total = lines * lineHeight;
+        overflow.Check(label, text, size, layout.Widest, lines * fontPx);
         float fx = TextAnchors.Horizontal(label.Alignment);
         float fy = 1f - TextAnchors.Vertical(label.Alignment);
         float top = -size.Y / 2 + (size.Y - total) * fy + (lineHeight - fontPx) * 0.5f;
         float right = -size.X / 2;
-        for (int i = 0; i < layout.Lines.Count; i++)
+        for (int i = 0; i < lines; i++)
         {
-            float x = -size.X / 2 + (size.X - layout.Widths[i]) * fx;
-            var line = layout.Lines[i];
-            if (line.Length > 0)
+            float x = -size.X / 2 + (size.X - layout.Width(i)) * fx;
+            if (!layout.IsEmpty(i))
             {
                 var at = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
                 if (label.Shadow)
                 {
                     float d = MathF.Max(1f, fontPx * 0.06f);
-                    UiFonts.Draw(font, line, at + new Vector2(d, d), fontPx, new RColor((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.45f)));
+                    layout.Draw(i, at + new Vector2(d, d), fontPx, new RColor((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.45f)));
                 }
 
-                UiFonts.Draw(font, line, at, fontPx, color);
+                layout.Draw(i, at, fontPx, color);
             }
 
-            right = x + layout.Widths[i];
+            right = x + layout.Width(i);
         }
 
         if (caret)
         {
-            float y = top + (layout.Lines.Count - 1) * lineHeight;
+            float y = top + (lines - 1) * lineHeight;
             Raylib.DrawRectangleRec(new Rectangle(right + 2, y, MathF.Max(2f, fontPx * 0.08f), fontPx), color);
         }
     }

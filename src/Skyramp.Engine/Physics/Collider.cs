@@ -28,6 +28,18 @@ public abstract class Collider : Component
     // counted among its body's trigger colliders while attached
     internal bool CountedAsTrigger;
 
+    // The shapes last attached, kept while the collider is out of the world (switched off, its body switched
+    // off) and added again when it comes back the same: on the same body, at the same scale and place in it.
+    internal List<RigidBodyShape> KeptShapes = new();
+    internal Rigidbody? KeptOwner;
+    internal Vector3 KeptScale;
+    internal Vector3 KeptPosition;
+    internal Quaternion KeptRotation;
+    internal Vector3 KeptStaticOffset;
+
+    // set when the shape changed (size, centre, trigger flag): the kept shapes are built afresh
+    internal bool KeptStale = true;
+
     /// <summary>Reports overlaps only; never pushes.</summary>
     public bool IsTrigger
     {
@@ -67,6 +79,7 @@ public abstract class Collider : Component
 
     protected void Rebuild()
     {
+        KeptStale = true;
         Registered?.MarkDirty(this);
     }
 
@@ -84,6 +97,9 @@ public abstract class Collider : Component
         Registered = null;
         SeenTransformVersion = -1;
         CountedAsTrigger = false;
+        KeptShapes = new List<RigidBodyShape>();
+        KeptOwner = null;
+        KeptStale = true;
     }
 
     protected static float MaxAbs(Vector3 s) => MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));

@@ -94,7 +94,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IPreUpdateSystem, ISceneUnl
         }
 
         rb.Registered = this;
-        var body = Simulation.CreateRigidBody();
+        var body = TakeKeptBody(rb) ?? Simulation.CreateRigidBody();
         body.Tag = rb;
         rb.Body = body;
         rb.ApplyTo(body);
@@ -102,6 +102,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IPreUpdateSystem, ISceneUnl
         rb.PreviousPosition = rb.CurrentPosition;
         rb.PreviousRotation = rb.CurrentRotation;
         rb.MassDirty = true;
+        rb.Stepped = false;
         bodies.Add(rb);
         massDirty.Add(rb);
 
@@ -136,12 +137,76 @@ public sealed class PhysicsWorld : IFixedStepSystem, IPreUpdateSystem, ISceneUnl
         bodies.Remove(rb);
         if (rb.Body is not null)
         {
-            Simulation.Remove(rb.Body);
+            KeepBody(rb, rb.Body);
         }
 
         rb.Body = null;
         rb.Registered = null;
         rb.WrittenVersion = -1;
+    }
+
+    /// <summary>
+    /// A switched-off body's library body is kept for its next time on: with its shapes gone (its colliders
+    /// have been detached and their exits queued) and made static, it meets nothing and does not move.
+    /// </summary>
+    private void KeepBody(Rigidbody rb, RigidBody body)
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        if (body.Shapes.Count > 0)
+        {
+            // shapes of colliders that are not ours to keep: let the library drop it all
+            Simulation.Remove(body);
+            return;
+        }
+
+        body.MotionType = MotionType.Static;
+        rb.KeptBody = body;
+        rb.KeptIn = this;
+    }
+
+    private RigidBody? TakeKeptBody(Rigidbody rb)
+    {
+        var kept = rb.KeptBody;
+        var keptIn = rb.KeptIn;
+        rb.KeptBody = null;
+        rb.KeptIn = null;
+        if (kept is null)
+        {
+            return null;
+        }
+
+        if (keptIn != this || disposed || !kept.IsValid)
+        {
+            keptIn?.Drop(kept);
+            return null;
+        }
+
+        return kept;
+    }
+
+    /// <summary>A destroyed body's kept library body leaves the simulation.</summary>
+    internal void DropKeptBody(Rigidbody rb)
+    {
+        if (rb.KeptIn != this || rb.KeptBody is null)
+        {
+            return;
+        }
+
+        Drop(rb.KeptBody);
+        rb.KeptBody = null;
+        rb.KeptIn = null;
+    }
+
+    private void Drop(RigidBody body)
+    {
+        if (!disposed && body.IsValid)
+        {
+            Simulation.Remove(body);
+        }
     }
 
     internal void AddCollider(Collider c)
@@ -258,15 +323,16 @@ public sealed class PhysicsWorld : IFixedStepSystem, IPreUpdateSystem, ISceneUnl
 
             if (rb.Transform.Version != rb.WrittenVersion)
             {
-                if (rb.IsKinematic && !rb.HasKinematicTarget)
+                if (rb.IsKinematic && !rb.HasKinematicTarget && rb.Stepped)
                 {
                     // a kinematic body moved through its transform travels there during the step, pushing what it meets
                     rb.HasKinematicTarget = true;
                     rb.KinematicTargetPosition = rb.Transform.Position;
                     rb.KinematicTargetRotation = rb.Transform.Rotation;
                 }
-                else if (!rb.IsKinematic)
+                else if (!rb.IsKinematic || !rb.Stepped)
                 {
+                    // a body that has not been through a step yet has been nowhere: it is put where it was sent
                     TeleportBody(rb);
                 }
             }
@@ -399,6 +465,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IPreUpdateSystem, ISceneUnl
     private void WriteBack(Rigidbody rb)
     {
         var body = rb.Body!;
+        rb.Stepped = true;
         if (rb.IsKinematic && rb.HasKinematicTarget)
         {
             // land exactly on the target and stop there
@@ -459,27 +526,40 @@ public sealed class PhysicsWorld : IFixedStepSystem, IPreUpdateSystem, ISceneUnl
         }
 
         var owner = c.CanMoveWithBody ? FindOwner(c) : null;
-        scratchShapes.Clear();
-        c.BuildShapes(scratchShapes, c.Transform.LossyScale);
-        if (scratchShapes.Count == 0)
-        {
-            return;
-        }
-
+        var scale = c.Transform.LossyScale;
         if (owner is not null)
         {
+            // the collider's place in its body comes from the objects' poses, not from where the simulation has
+            // the body now: a body moved from code (or a kinematic one still on its way) is placed there later
             var body = owner.Body!;
-            var bodyRot = body.Orientation.ToQ();
+            var t = owner.Transform;
+            var bodyRot = t.Rotation;
+            var bodyOrigin = t.Position + Vector3.Transform(owner.CenterOfMass * t.LossyScale, bodyRot);
             var inv = Quaternion.Inverse(bodyRot);
             var relRot = Quaternion.Normalize(inv * c.Transform.Rotation);
-            var relPos = Vector3.Transform(c.Transform.Position - body.Position.ToV(), inv);
-            bool noTurn = MathF.Abs(relRot.W) > 0.999999f;
-            bool identity = relPos.LengthSquared() < 1e-12f && noTurn;
-            foreach (var s in scratchShapes)
+            var relPos = Vector3.Transform(c.Transform.Position - bodyOrigin, inv);
+            if (!TakeKeptShapes(c, owner, scale, relPos, relRot))
             {
-                var shape = identity ? s : Placed(s, relPos, noTurn ? Quaternion.Identity : relRot);
+                scratchShapes.Clear();
+                c.BuildShapes(scratchShapes, scale);
+                bool noTurn = MathF.Abs(relRot.W) > 0.999999f;
+                bool identity = relPos.LengthSquared() < 1e-12f && noTurn;
+                foreach (var s in scratchShapes)
+                {
+                    c.Shapes.Add(identity ? s : Placed(s, relPos, noTurn ? Quaternion.Identity : relRot));
+                }
+
+                Remember(c, owner, scale, relPos, relRot);
+            }
+
+            if (c.Shapes.Count == 0)
+            {
+                return;
+            }
+
+            foreach (var shape in c.Shapes)
+            {
                 body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-                c.Shapes.Add(shape);
                 byShape[shape.ShapeId] = c;
             }
 
@@ -498,23 +578,41 @@ public sealed class PhysicsWorld : IFixedStepSystem, IPreUpdateSystem, ISceneUnl
             return;
         }
 
+        if (TakeKeptShapes(c, null, scale, Vector3.Zero, Quaternion.Identity))
+        {
+            c.StaticOffset = c.KeptStaticOffset;
+        }
+        else
+        {
+            scratchShapes.Clear();
+            c.BuildShapes(scratchShapes, scale);
+
+            // a static collider's offset goes into its body's pose: the library then sees the plain shape, whose
+            // own ray and contact tests are cheaper than those of a shape wrapped in an offset
+            c.StaticOffset = Vector3.Zero;
+            if (scratchShapes.Count == 1 && scratchShapes[0] is TransformedShape { Transformation: var m } wrapped && m.Equals(JMatrix.Identity))
+            {
+                c.StaticOffset = wrapped.Translation.ToV();
+                scratchShapes[0] = wrapped.OriginalShape;
+            }
+
+            c.Shapes.AddRange(scratchShapes);
+            c.KeptStaticOffset = c.StaticOffset;
+            Remember(c, null, scale, Vector3.Zero, Quaternion.Identity);
+        }
+
+        if (c.Shapes.Count == 0)
+        {
+            return;
+        }
+
         var sb = Simulation.CreateRigidBody();
         sb.MotionType = MotionType.Static;
         sb.Tag = c;
         sb.Friction = MathF.Max(0f, c.Friction);
-
-        // a static collider's offset goes into its body's pose: the library then sees the plain shape, whose
-        // own ray and contact tests are cheaper than those of a shape wrapped in an offset
-        c.StaticOffset = Vector3.Zero;
-        if (scratchShapes.Count == 1 && scratchShapes[0] is TransformedShape { Transformation: var m } wrapped && m.Equals(JMatrix.Identity))
-        {
-            c.StaticOffset = wrapped.Translation.ToV();
-            scratchShapes[0] = wrapped.OriginalShape;
-        }
-        foreach (var s in scratchShapes)
+        foreach (var s in c.Shapes)
         {
             sb.AddShape(s, MassInertiaUpdateMode.Preserve);
-            c.Shapes.Add(s);
             byShape[s.ShapeId] = c;
         }
 
@@ -525,6 +623,49 @@ public sealed class PhysicsWorld : IFixedStepSystem, IPreUpdateSystem, ISceneUnl
         PlaceStatic(c);
         Simulation.ForceSleepIsland(sb.Island);
         statics.Add(c);
+    }
+
+    /// <summary>
+    /// Takes up the shapes the collider had when it was last detached if it comes back as it was: the same
+    /// shape, on the same body (or static), at the same scale and place in its body. They go into
+    /// <see cref="Collider.Shapes"/>, and the collider keeps no others.
+    /// </summary>
+    private static bool TakeKeptShapes(Collider c, Rigidbody? owner, Vector3 scale, Vector3 position, Quaternion rotation)
+    {
+        bool same = !c.KeptStale && c.KeptShapes.Count > 0 && c.KeptOwner == owner && c.KeptScale == scale
+            && Vector3.DistanceSquared(c.KeptPosition, position) < 1e-10f
+            && MathF.Abs(Quaternion.Dot(c.KeptRotation, rotation)) > 1f - 1e-7f;
+        if (same)
+        {
+            foreach (var s in c.KeptShapes)
+            {
+                if (s.RigidBody is not null)
+                {
+                    same = false;
+                    break;
+                }
+            }
+        }
+
+        if (!same)
+        {
+            c.KeptShapes.Clear();
+            return false;
+        }
+
+        // the kept list becomes the attached one; the emptied attached list waits to keep them again
+        (c.Shapes, c.KeptShapes) = (c.KeptShapes, c.Shapes);
+        c.KeptShapes.Clear();
+        return true;
+    }
+
+    private static void Remember(Collider c, Rigidbody? owner, Vector3 scale, Vector3 position, Quaternion rotation)
+    {
+        c.KeptStale = false;
+        c.KeptOwner = owner;
+        c.KeptScale = scale;
+        c.KeptPosition = position;
+        c.KeptRotation = rotation;
     }
 
     private static void PlaceStatic(Collider c)
@@ -586,7 +727,13 @@ public sealed class PhysicsWorld : IFixedStepSystem, IPreUpdateSystem, ISceneUnl
             }
         }
 
-        c.Shapes.Clear();
+        // the shapes are kept for the collider's next attach; they belong to no library body now
+        if (c.Shapes.Count > 0)
+        {
+            (c.Shapes, c.KeptShapes) = (c.KeptShapes, c.Shapes);
+            c.Shapes.Clear();
+        }
+
         c.Owner = null;
     }
 

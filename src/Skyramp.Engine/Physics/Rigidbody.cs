@@ -28,6 +28,13 @@ public sealed class Rigidbody : Component
 
     internal RigidBody? Body;
     internal PhysicsWorld? Registered;
+
+    // whether the body has been through a physics step since it joined the world
+    internal bool Stepped;
+
+    // the library body kept while this body is switched off, taken up again when it is switched on
+    internal RigidBody? KeptBody;
+    internal PhysicsWorld? KeptIn;
     internal Vector3 PendingForce;
     internal Vector3 PendingTorque;
     internal int WrittenVersion = -1;
@@ -355,10 +362,14 @@ public sealed class Rigidbody : Component
 
     protected internal override void OnDisable() => Registered?.RemoveBody(this);
 
+    protected internal override void OnDestroy() => KeptIn?.DropKeptBody(this);
+
     protected internal override void OnCloned(CloneMap map)
     {
         Body = null;
         Registered = null;
+        KeptBody = null;
+        KeptIn = null;
         WrittenVersion = -1;
         HasKinematicTarget = false;
         PendingForce = Vector3.Zero;

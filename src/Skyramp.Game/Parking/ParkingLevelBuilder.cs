@@ -299,8 +299,8 @@ public static class ParkingLevelBuilder
     private static ParkingMover Mover(GameObject root, MoverDefinition m)
     {
         var size = ParkingShapes.SizeOf(m);
-        // made where it starts: its body takes its collider's place from the object's pose when the body is made
-        var obj = Child(root, m.Kind == MoverKind.Traffic ? "Traffic" : "Gate", MoverMotion.PositionAt(m, 0f), Mathx.Euler(0f, MoverMotion.HeadingOf(m), 0f));
+        // the mover puts its object at the start of its way when it wakes
+        var obj = Child(root, m.Kind == MoverKind.Traffic ? "Traffic" : "Gate", Vector3.Zero);
         if (m.Kind == MoverKind.Traffic)
         {
             ParkedCar(obj, m.Look);

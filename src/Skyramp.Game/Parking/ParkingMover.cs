@@ -6,8 +6,8 @@ namespace Skyramp.Game.Parking;
 /// <summary>
 /// Moves a real-time level's traffic car or gate, a kinematic body, along its way every physics step, so what
 /// it meets is pushed and reported. Its clock is the physics steps since the level woke, so a level plays the
-/// same every time; traffic that reaches the end of its lane is put back at the start at once. The object must
-/// be made where the mover starts (<see cref="MoverMotion.PositionAt"/> at 0), facing its way.
+/// same every time; traffic that reaches the end of its lane is put back at the start at once. When it wakes it
+/// puts its object at the start of its way (<see cref="MoverMotion.PositionAt"/> at 0), facing along it.
 /// </summary>
 public sealed class ParkingMover : Component
 {
@@ -23,7 +23,14 @@ public sealed class ParkingMover : Component
     /// <summary>Seconds of play the mover has moved for.</summary>
     public float Elapsed => steps * StepSeconds;
 
-    protected override void Awake() => body ??= GetComponent<Rigidbody>();
+    protected override void Awake()
+    {
+        body ??= GetComponent<Rigidbody>();
+        if (definition is not null)
+        {
+            Transform.SetPositionAndRotation(MoverMotion.PositionAt(definition, 0f), Mathx.Euler(0f, MoverMotion.HeadingOf(definition), 0f));
+        }
+    }
 
     protected override void FixedUpdate()
     {

@@ -171,6 +171,46 @@ public class RigidbodyTests
         Assert.True(crate.Position.X > 2.8f, $"the crate was pushed along: {crate.Position}");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a collider standing on its object's base, as a gate's bar does
+    public void A_kinematic_body_moved_before_its_first_step_is_met_where_it_was_moved_and_pushes_nothing_on_the_way(bool centreOnBase)
+    {
+        using var s = new PhysicsScene();
+        s.Ground();
+        var gate = new GameObject(s.World, "Gate");
+        gate.Transform.Position = new Vector3(0, centreOnBase ? 0 : 1, 0);
+        gate.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(2, 2, 6);
+            c.Center = centreOnBase ? new Vector3(0, 1, 0) : Vector3.Zero;
+        });
+        gate.AddComponent<Rigidbody>(b =>
+        {
+            b.IsKinematic = true;
+            b.UseGravity = false;
+        });
+        var bystander = s.Ball("Bystander", new Vector3(10, 0.5f, 0));
+
+        // placed from code before the world has stepped once
+        gate.Transform.SetPositionAndRotation(new Vector3(20, centreOnBase ? 0 : 1, 0), Mathx.Euler(0, 90, 0));
+        s.Steps(3);
+
+        // turned a quarter, the 6 m long gate lies across X: from x = 17 to 23 at z = 0, 2 m high
+        foreach (float x in new[] { 17.5f, 20f, 22.5f })
+        {
+            Assert.True(Skyramp.Engine.Physics.Physics.Raycast(new Vector3(x, 10, 0), -Vector3.UnitY, out var hit, 20f));
+            Assert.Same(gate, hit.GameObject);
+            Assert.Equal(8f, hit.Distance, 3);
+        }
+
+        Assert.True(Skyramp.Engine.Physics.Physics.Raycast(new Vector3(20, 10, 2), -Vector3.UnitY, out var beside, 20f));
+        Assert.NotSame(gate, beside.GameObject);
+        Assert.True(Skyramp.Engine.Physics.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out var before, 20f));
+        Assert.NotSame(gate, before.GameObject);
+        PhysicsAssert.Near(new Vector3(10, 0.5f, 0), bystander.Position, 0.01f);
+    }
+
     [Fact]
     public void A_kinematic_body_ignores_gravity_forces_and_velocities()
     {

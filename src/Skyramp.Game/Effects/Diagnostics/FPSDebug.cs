@@ -49,6 +49,11 @@ public sealed class FPSDebug : Component
 
     private FpsOverlayVisibility? visibility;
 
+    /// <summary>The lines made so far, by their tenths of a millisecond and whole frames per second: a steady frame rate shows lines already made.</summary>
+    private Dictionary<long, string> texts = new();
+
+    private const int MaxTexts = 256;
+
     private bool Shown
     {
         get => Visibility.Shown;
@@ -70,7 +75,11 @@ public sealed class FPSDebug : Component
 
     protected override void OnDestroy() => CurrentInstance<FPSDebug>.Clear(this);
 
-    protected override void OnCloned(CloneMap map) => fps_label = new FpsTextStyle { FontSize = fps_label.FontSize, Color = fps_label.Color };
+    protected override void OnCloned(CloneMap map)
+    {
+        fps_label = new FpsTextStyle { FontSize = fps_label.FontSize, Color = fps_label.Color };
+        texts = new Dictionary<long, string>();
+    }
 
     protected override void Start()
     {
@@ -126,7 +135,7 @@ public sealed class FPSDebug : Component
                 // the lines are only made while they are shown: a hidden overlay makes no garbage
                 if (Shown)
                 {
-                    fps_s = Format(fps);
+                    fps_s = Lines(fps);
                 }
             }
         }
@@ -207,6 +216,25 @@ public sealed class FPSDebug : Component
             f.font_size = 22;
             f.fps_rect = new FpsRect(16f, 110f, 240f, 64f);
         });
+    }
+
+    /// <summary>The lines for a frame rate, made once for each pair of figures shown.</summary>
+    private string Lines(float framesPerSecond)
+    {
+        long key = ((long)MathF.Round(MS_PER_SEC * 10f / framesPerSecond, MidpointRounding.AwayFromZero) << 32) | (uint)(int)MathF.Round(framesPerSecond);
+        if (texts.TryGetValue(key, out var text))
+        {
+            return text;
+        }
+
+        if (texts.Count >= MaxTexts)
+        {
+            texts.Clear();
+        }
+
+        text = Format(framesPerSecond);
+        texts[key] = text;
+        return text;
     }
 
     /// <summary>The overlay's two lines for a frame rate, e.g. "20 msf\n(50 FPS)".</summary>

@@ -29,6 +29,10 @@ public sealed class TestTrackDriver : Component
     private float baseSpeed;
     private float messageTime;
     private int shownSpeed = int.MinValue;
+    private Action? resetCar;
+
+    /// <summary>The reset as a delegate, made once: the splash's delayed reset and its cancelling cost nothing.</summary>
+    private Action ResetCarCall => resetCar ??= ResetCar;
 
     /// <summary>Set while the car is in the water, until it is put back at the start.</summary>
     public bool InWater { get; private set; }
@@ -37,8 +41,12 @@ public sealed class TestTrackDriver : Component
 
     public bool Boosting { get; private set; }
 
+    // a copy makes its own delegate, bound to itself
+    protected override void OnCloned(CloneMap map) => resetCar = null;
+
     protected override void Start()
     {
+        MakeSpeedTexts();
         if (Car is not null)
         {
             baseTorque = Car.EngineTorque;
@@ -117,7 +125,7 @@ public sealed class TestTrackDriver : Component
         body.Drag = 4.5f;
         body.AngularDrag = 5f;
         Car.CanControl = false;
-        Invoke(ResetCar, 1f);
+        Invoke(ResetCarCall, 1f);
     }
 
     /// <summary>Puts the car back at the start, standing still.</summary>
@@ -128,7 +136,7 @@ public sealed class TestTrackDriver : Component
             return;
         }
 
-        CancelInvoke(ResetCar);
+        CancelInvoke(ResetCarCall);
         InWater = false;
         body.UseGravity = true;
         body.Drag = 0.05f;
@@ -143,6 +151,20 @@ public sealed class TestTrackDriver : Component
     }
 
     private static readonly string[] SpeedTexts = new string[701];
+
+    /// <summary>Every speed's text from -200 to 500 km/h, made once for the run when the first track starts, so driving faster than before makes none.</summary>
+    private static void MakeSpeedTexts()
+    {
+        if (SpeedTexts[^1] is not null)
+        {
+            return;
+        }
+
+        for (int i = 0; i < SpeedTexts.Length; i++)
+        {
+            SpeedTexts[i] ??= (i - 200) + " km/h";
+        }
+    }
 
     /// <summary>"123 km/h", made once per whole speed so the label costs nothing per frame.</summary>
     private static string SpeedText(int kmh)
