@@ -27,18 +27,7 @@ public sealed class CareerInput : Component
     public Button? nextButton;
     public GameObject? skipButton;
 
-    /// <summary>How far the left stick must lean to count as a press of a steering button for the tutorial.</summary>
-    private const float StickLean = 0.5f;
-
-    private Action? onGas;
-    private Action? onBrake;
-    private Action? onLeft;
-    private Action? onRight;
-    private bool boostWas;
-    private bool gasWas;
-    private bool brakeWas;
-    private bool leftWas;
-    private bool rightWas;
+    private readonly TutorialPresses presses = new();
 
     protected override void Update()
     {
@@ -147,73 +136,16 @@ public sealed class CareerInput : Component
             respawnButton.Click();
         }
 
-        if (tutorial is not null && tutorial.IsRunning && skipButton.IsAlive() && skipButton!.ActiveInHierarchy
-            && (input.GetKeyDown(Key.Tab) || input.GetGamepadButtonDown(GamepadButton.East)))
+        TutorialPresses.Keys(tutorial, skipButton, input, confirm);
+        switch (presses.Drive(tutorial, drive, input.Bindings))
         {
-            tutorial.skipTutorial();
+            case > 0:
+                career.NosDown();
+                break;
+            case < 0:
+                career.NosUp();
+                break;
         }
-
-        if (tutorial is not null && tutorial.IsRunning && confirm)
-        {
-            switch (tutorial.currentStep)
-            {
-                case TutorialStep.Earning:
-                    tutorial.hideEarningIndicator();
-                    break;
-                case TutorialStep.Key:
-                    tutorial.hideKeyIndicator();
-                    break;
-                case TutorialStep.Time:
-                    tutorial.hideTimeIndicator();
-                    break;
-                case TutorialStep.Respawn:
-                    tutorial.hideRespawnIndicator();
-                    break;
-            }
-        }
-
-        if (tutorial is not null)
-        {
-            onGas ??= tutorial.hideRaceIndicator;
-            onBrake ??= tutorial.hideBrakeIndicator;
-            onLeft ??= tutorial.hideLeftIndicator;
-            onRight ??= tutorial.hideRightIndicator;
-        }
-
-        Edge(drive.Gas.IsPressed, ref gasWas, onGas);
-        Edge(drive.Brake.IsPressed, ref brakeWas, onBrake);
-        // the stick and the on-screen pad steer without pressing the steering buttons; a clear lean counts as their press
-        float stick = input.Bindings.PadValue(InputAction.SteerRight) - input.Bindings.PadValue(InputAction.SteerLeft);
-        if (MathF.Abs(drive.SteeringWheel) > MathF.Abs(stick))
-        {
-            stick = drive.SteeringWheel;
-        }
-
-        Edge(drive.Left.IsPressed || stick < -StickLean, ref leftWas, onLeft);
-        Edge(drive.Right.IsPressed || stick > StickLean, ref rightWas, onRight);
-
-        bool boost = drive.Boost.IsPressed;
-        if (boost && !boostWas)
-        {
-            tutorial?.hideNOSIndicator();
-            career.NosDown();
-        }
-        else if (!boost && boostWas)
-        {
-            career.NosUp();
-        }
-
-        boostWas = boost;
-    }
-
-    private static void Edge(bool now, ref bool was, Action? onPress)
-    {
-        if (now && !was)
-        {
-            onPress?.Invoke();
-        }
-
-        was = now;
     }
 
     private static bool Active(GameObject? obj) => obj.IsAlive() && obj!.ActiveInHierarchy;
