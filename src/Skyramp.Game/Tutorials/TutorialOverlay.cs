@@ -1,6 +1,9 @@
 using System.Numerics;
+using Skyramp.Engine.Audio;
 using Skyramp.Engine.Core;
+using Skyramp.Engine.Storage;
 using Skyramp.Engine.UI;
+using Skyramp.Game.Progress;
 using Skyramp.Game.Ui;
 
 namespace Skyramp.Game.Tutorials;
@@ -62,6 +65,79 @@ internal sealed class TutorialOverlay
         SkipButton.Navigable = false; // Tab or gamepad East; Enter stays for the hints
         Skip = SkipButton.GameObject;
         Skip.SetActive(false);
+    }
+
+    /// <summary>
+    /// The tutorial over this overlay and the driving display: its controls and rings, its beep, Skip, the
+    /// displays it points at made clickable to dismiss their hints (Enter does it from the keys), and, before
+    /// the first drive, the boost button hidden until its step. With a <paramref name="reset"/> button it is the
+    /// free roam's branch (the clock is not one of its steps, the reset is); else the career's.
+    /// </summary>
+    public Tutorial CreateTutorial(World world, DrivingHud hud, Button? reset = null)
+    {
+        bool freeRoam = reset is not null;
+        var t = new GameObject(world, "Tutorial").AddComponent<Tutorial>(t =>
+        {
+            t.isFreeMode = freeRoam;
+            t.skipButton = Skip;
+            t._left = hud.Left.GameObject;
+            t._leftButtonIndicator = Indicators["left"];
+            t._right = hud.Right.GameObject;
+            t._rightButtonIndicator = Indicators["right"];
+            t._race = hud.Gas.GameObject;
+            t._raceButtonIndicator = Indicators["race"];
+            t._brake = hud.Brake.GameObject;
+            t._brakeIndicator = Indicators["brake"];
+            t._pauseBtn = hud.PauseButton.GameObject;
+            t._pauseBtnIndicator = Indicators["pause"];
+            t._nosBtn = hud.Boost.GameObject;
+            t._nosBtnIndicator = Indicators["nos"];
+            t._earning = hud.BalanceBox.GameObject;
+            t._earningIndicator = Indicators["earning"];
+            if (!freeRoam)
+            {
+                // the clock stays on screen in free roam: its steps never show it again once hidden
+                t._time = hud.TimeBox.GameObject;
+                t._timeIndicator = Indicators["time"];
+            }
+
+            t._keys = hud.KeysBox.GameObject;
+            t._keysIndicator = Indicators["keys"];
+            t._respawn = hud.RespawnButton.GameObject;
+            t._respawnIndicator = Indicators["respawn"];
+            if (reset is not null)
+            {
+                t._reset = reset.GameObject;
+                t._resetIndicator = Indicators["reset"];
+            }
+
+            t.tutorialBG = Background;
+        });
+        t.GameObject.AddComponent<AudioSource>(a => a.Clip = GameAudio.Clip(ClipSynth.CountdownBeep));
+        SkipButton.OnClick.AddListener(t.skipTutorial);
+
+        Dismissable(hud.BalanceBox, t.hideEarningIndicator);
+        Dismissable(hud.KeysBox, t.hideKeyIndicator);
+        if (!freeRoam)
+        {
+            Dismissable(hud.TimeBox, t.hideTimeIndicator);
+        }
+
+        // before the first drive the boost button waits hidden for its step (the tutorial only greys its image)
+        if (SaveStore.GetInt(StoreKeyNames.Tutorial) == 0)
+        {
+            hud.Boost.GameObject.SetActive(false);
+        }
+
+        return t;
+    }
+
+    /// <summary>A display is dismissed by a click during its tutorial step.</summary>
+    private static void Dismissable(Image box, Action hide)
+    {
+        var button = box.GameObject.AddComponent<Button>();
+        button.Navigable = false;
+        button.OnClick.AddListener(hide);
     }
 
     private static void Bar(Transform parent, Vector2 position, Vector2 size)

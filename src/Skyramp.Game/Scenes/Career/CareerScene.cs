@@ -122,7 +122,7 @@ public static class CareerScene
             f.cards.Add((panels.Instruction, panels.InstructionCard));
         });
 
-        var tutorial = Tutorial(world, hud, tutorialLayer);
+        var tutorial = tutorialLayer.CreateTutorial(world, hud);
         tutorial.holdStepsWhile = () => panels.Pause.ActiveInHierarchy || end.Root.ActiveInHierarchy;
         Wire(world, career, tutorial, hud, end, panels);
         Notices(hud, end);
@@ -262,54 +262,14 @@ public static class CareerScene
         return coin.GameObject;
     }
 
-    private static Tutorial Tutorial(World world, DrivingHud hud, TutorialOverlay overlay)
-    {
-        var t = new GameObject(world, "Tutorial").AddComponent<Tutorial>(t =>
-        {
-            t.isFreeMode = false;
-            t.skipButton = overlay.Skip;
-            t._left = hud.Left.GameObject;
-            t._leftButtonIndicator = overlay.Indicators["left"];
-            t._right = hud.Right.GameObject;
-            t._rightButtonIndicator = overlay.Indicators["right"];
-            t._race = hud.Gas.GameObject;
-            t._raceButtonIndicator = overlay.Indicators["race"];
-            t._brake = hud.Brake.GameObject;
-            t._brakeIndicator = overlay.Indicators["brake"];
-            t._pauseBtn = hud.PauseButton.GameObject;
-            t._pauseBtnIndicator = overlay.Indicators["pause"];
-            t._nosBtn = hud.Boost.GameObject;
-            t._nosBtnIndicator = overlay.Indicators["nos"];
-            t._earning = hud.BalanceBox.GameObject;
-            t._earningIndicator = overlay.Indicators["earning"];
-            t._time = hud.TimeBox.GameObject;
-            t._timeIndicator = overlay.Indicators["time"];
-            t._keys = hud.KeysBox.GameObject;
-            t._keysIndicator = overlay.Indicators["keys"];
-            t._respawn = hud.RespawnButton.GameObject;
-            t._respawnIndicator = overlay.Indicators["respawn"];
-            t.tutorialBG = overlay.Background;
-        });
-        t.GameObject.AddComponent<AudioSource>(a => a.Clip = GameAudio.Clip(ClipSynth.CountdownBeep));
-        overlay.SkipButton.OnClick.AddListener(t.skipTutorial);
-
-        // before the first drive the boost button waits hidden for its step (the tutorial only greys its image)
-        if (SaveStore.GetInt(StoreKeyNames.Tutorial) == 0)
-        {
-            hud.Boost.GameObject.SetActive(false);
-        }
-
-        return t;
-    }
-
     private static void Wire(World world, CareerMode career, Tutorial tutorial, DrivingHud hud, LevelEndPanel end, CareerPanels panels)
     {
         var drive = world.GetService<DrivingControls>();
-        Hold(hud.Gas, drive.Gas);
-        Hold(hud.Brake, drive.Brake);
-        Hold(hud.Left, drive.Left);
-        Hold(hud.Right, drive.Right);
-        Hold(hud.Boost, drive.Boost);
+        hud.Gas.Holds(drive.Gas);
+        hud.Brake.Holds(drive.Brake);
+        hud.Left.Holds(drive.Left);
+        hud.Right.Holds(drive.Right);
+        hud.Boost.Holds(drive.Boost);
 
         hud.PauseButton.OnClick.AddListener(() =>
         {
@@ -321,14 +281,6 @@ public static class CareerScene
             tutorial.hideRespawnIndicator();
             career.Respawn();
         });
-
-        // the displays are dismissed by a click during their tutorial step (with the keys: Enter)
-        foreach (var (box, hide) in new (Image, Action)[] { (hud.BalanceBox, tutorial.hideEarningIndicator), (hud.KeysBox, tutorial.hideKeyIndicator), (hud.TimeBox, tutorial.hideTimeIndicator) })
-        {
-            var button = box.GameObject.AddComponent<Button>();
-            button.Navigable = false;
-            button.OnClick.AddListener(hide);
-        }
 
         // back (Esc, gamepad East or Back) on each panel: DRIVE, resume, and the garage once the coins have counted
         panels.Instruction.AddComponent<BackHandler>().OnBack.AddListener(career.cancelInstructionPanel);
@@ -356,13 +308,6 @@ public static class CareerScene
         end.Next.OnClick.AddListener(career.next);
         end.Restart.OnClick.AddListener(career.restart);
         end.Garage.OnClick.AddListener(career.mainMenu);
-    }
-
-    /// <summary>An on-screen driving button holds its control while the pointer is down on it.</summary>
-    private static void Hold(Button button, DrivingButton control)
-    {
-        button.OnPress.AddListener(control.Press);
-        button.OnRelease.AddListener(control.Release);
     }
 
     private static void Notices(DrivingHud hud, LevelEndPanel end)

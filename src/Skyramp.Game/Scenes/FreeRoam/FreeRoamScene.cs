@@ -106,7 +106,7 @@ public static class FreeRoamScene
         session.continueOffer = session.GameObject.AddComponent<RewardedVideoOffer>(o => o.onReward = _ => session.videoRewarded());
         session.continueHint = panels.ContinueHint;
 
-        var tutorial = Tutorial(world, hud, tutorialLayer, reset);
+        var tutorial = tutorialLayer.CreateTutorial(world, hud, reset);
         tutorial.holdStepsWhile = () => panels.Pause.ActiveInHierarchy || panels.TimesUp.ActiveInHierarchy;
         Wire(world, session, tutorial, hud, reset, panels);
         Notices(hud);
@@ -239,54 +239,14 @@ public static class FreeRoamScene
         bubbles.SetActive(false);
     }
 
-    private static Tutorial Tutorial(World world, DrivingHud hud, TutorialOverlay overlay, Button reset)
-    {
-        var t = new GameObject(world, "Tutorial").AddComponent<Tutorial>(t =>
-        {
-            t.isFreeMode = true;
-            t.skipButton = overlay.Skip;
-            t._left = hud.Left.GameObject;
-            t._leftButtonIndicator = overlay.Indicators["left"];
-            t._right = hud.Right.GameObject;
-            t._rightButtonIndicator = overlay.Indicators["right"];
-            t._race = hud.Gas.GameObject;
-            t._raceButtonIndicator = overlay.Indicators["race"];
-            t._brake = hud.Brake.GameObject;
-            t._brakeIndicator = overlay.Indicators["brake"];
-            t._pauseBtn = hud.PauseButton.GameObject;
-            t._pauseBtnIndicator = overlay.Indicators["pause"];
-            t._nosBtn = hud.Boost.GameObject;
-            t._nosBtnIndicator = overlay.Indicators["nos"];
-            t._earning = hud.BalanceBox.GameObject;
-            t._earningIndicator = overlay.Indicators["earning"];
-
-            // the clock stays on screen: the free-roam steps never show it again once hidden
-            t._keys = hud.KeysBox.GameObject;
-            t._keysIndicator = overlay.Indicators["keys"];
-            t._respawn = hud.RespawnButton.GameObject;
-            t._respawnIndicator = overlay.Indicators["respawn"];
-            t._reset = reset.GameObject;
-            t._resetIndicator = overlay.Indicators["reset"];
-            t.tutorialBG = overlay.Background;
-        });
-        t.GameObject.AddComponent<AudioSource>(a => a.Clip = GameAudio.Clip(ClipSynth.CountdownBeep));
-        overlay.SkipButton.OnClick.AddListener(t.skipTutorial);
-        if (SaveStore.GetInt(StoreKeyNames.Tutorial) == 0)
-        {
-            hud.Boost.GameObject.SetActive(false);
-        }
-
-        return t;
-    }
-
     private static void Wire(World world, FreeMode session, Tutorial tutorial, DrivingHud hud, Button reset, FreeRoamPanels panels)
     {
         var drive = world.GetService<DrivingControls>();
-        Hold(hud.Gas, drive.Gas);
-        Hold(hud.Brake, drive.Brake);
-        Hold(hud.Left, drive.Left);
-        Hold(hud.Right, drive.Right);
-        Hold(hud.Boost, drive.Boost);
+        hud.Gas.Holds(drive.Gas);
+        hud.Brake.Holds(drive.Brake);
+        hud.Left.Holds(drive.Left);
+        hud.Right.Holds(drive.Right);
+        hud.Boost.Holds(drive.Boost);
 
         hud.PauseButton.OnClick.AddListener(() =>
         {
@@ -304,13 +264,6 @@ public static class FreeRoamScene
             session.resetCar();
         });
 
-        foreach (var (box, hide) in new (Image, Action)[] { (hud.BalanceBox, tutorial.hideEarningIndicator), (hud.KeysBox, tutorial.hideKeyIndicator) })
-        {
-            var button = box.GameObject.AddComponent<Button>();
-            button.Navigable = false;
-            button.OnClick.AddListener(hide);
-        }
-
         panels.Instruction.AddComponent<BackHandler>().OnBack.AddListener(session.closeInstructionPanel);
         panels.Pause.AddComponent<BackHandler>().OnBack.AddListener(session.resume);
 
@@ -322,12 +275,6 @@ public static class FreeRoamScene
         panels.Continue.OnClick.AddListener(session.continueWithVideo);
         panels.TimesUpRestart.OnClick.AddListener(session.restart);
         panels.TimesUpGarage.OnClick.AddListener(session.mainMenu);
-    }
-
-    private static void Hold(Button button, DrivingButton control)
-    {
-        button.OnPress.AddListener(control.Press);
-        button.OnRelease.AddListener(control.Release);
     }
 
     private static void Notices(DrivingHud hud)

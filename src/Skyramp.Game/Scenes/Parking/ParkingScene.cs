@@ -8,6 +8,7 @@ using Skyramp.Game.Effects.Props;
 using Skyramp.Game.Flow;
 using Skyramp.Game.Parking;
 using Skyramp.Game.Progress;
+using Skyramp.Game.Ui;
 
 namespace Skyramp.Game.Scenes.Parking;
 
@@ -178,10 +179,10 @@ public static class ParkingScene
     private static void Wire(World world, MyGameManager game, MyUIManager ui, ReviveManager revive, ParkingInput input, ParkingHud hud, ParkingPanels panels)
     {
         var drive = world.GetService<DrivingControls>();
-        Hold(hud.Gas, drive.Gas);
-        Hold(hud.Brake, drive.Brake);
-        Hold(hud.Left, drive.Left);
-        Hold(hud.Right, drive.Right);
+        hud.Gas.Holds(drive.Gas);
+        hud.Brake.Holds(drive.Brake);
+        hud.Left.Holds(drive.Left);
+        hud.Right.Holds(drive.Right);
         hud.Drive.OnClick.AddListener(() => ui.GearHandler(0));
         hud.Reverse.OnClick.AddListener(() => ui.GearHandler(1));
         hud.Map.OnClick.AddListener(input.ToggleMap);
@@ -201,12 +202,5 @@ public static class ParkingScene
         panels.PauseRestart.OnClick.AddListener(game.Restart);
         panels.PauseLevels.OnClick.AddListener(SceneFlow.ToVehicleSelection);
         panels.Pause.AddComponent<BackHandler>().OnBack.AddListener(input.Resume);
-    }
-
-    /// <summary>An on-screen driving button holds its control while the pointer is down on it.</summary>
-    private static void Hold(Button button, DrivingButton control)
-    {
-        button.OnPress.AddListener(control.Press);
-        button.OnRelease.AddListener(control.Release);
     }
 }

@@ -341,10 +341,10 @@ public static class RaceScene
     private static void Wire(World world, GamePlayManager manager, RaceInput input, RaceHud hud, RacePanels panels)
     {
         var drive = world.GetService<DrivingControls>();
-        Hold(hud.Gas, drive.Gas);
-        Hold(hud.Brake, drive.Brake);
-        Hold(hud.Left, drive.Left);
-        Hold(hud.Right, drive.Right);
+        hud.Gas.Holds(drive.Gas);
+        hud.Brake.Holds(drive.Brake);
+        hud.Left.Holds(drive.Left);
+        hud.Right.Holds(drive.Right);
         hud.CameraButton.OnClick.AddListener(input.NextView);
         hud.PauseButton.OnClick.AddListener(() =>
         {
@@ -467,12 +467,6 @@ public static class RaceScene
         }
 
         return intro;
-    }
-
-    private static void Hold(Button button, DrivingButton control)
-    {
-        button.OnPress.AddListener(control.Press);
-        button.OnRelease.AddListener(control.Release);
     }
 
     private static void SetLayer(GameObject obj, int layer)
