@@ -19,6 +19,7 @@ using Skyramp.Engine.UI;
 using Skyramp.Game.Race;
 using Skyramp.Game.Flow;
 using Skyramp.Game.Scenes;
+using Skyramp.Game.Sound;
 using Skyramp.Game.Track.Ghosts;
 
 namespace Skyramp.Desktop.Hosting;
@@ -41,6 +42,11 @@ internal sealed class GameHost
 
     public int Run()
     {
+        // the music, the sounds and the content files are made and read on worker threads while the store and
+        // the window open
+        _ = MusicSynth.MakeInBackground();
+        _ = ClipSynth.MakeAllInBackground();
+        _ = SceneContent.ReadInBackground();
         var input = new RaylibInput();
         // with --fixed-step the game's clock moves by one step a frame, not by the time the frame really took
         var stepped = options.FixedStep ? new ManualClock() : null;
@@ -85,7 +91,6 @@ internal sealed class GameHost
         world.SetService(GhostStore.InDataDirectory(dataDir));
         var platform = InstallServices(world, out var settingsNotice);
         world.SetService(new RaceAutopilot { Enabled = options.Autopilot });
-        ClipSynth.MakeAll();
         if (sceneName != SceneNames.Splash)
         {
             // the splash's checks are skipped: the services start at once

@@ -50,30 +50,34 @@ public static class ClipSynth
     {
         lock (Gate)
         {
-            if (Made.TryGetValue(name, out var clip))
+            if (Made.TryGetValue(name, out var made))
             {
-                return clip;
+                return made;
             }
-
-            if (!Recipes.TryGetValue(name, out var recipe))
-            {
-                throw new ArgumentException($"there is no sound '{name}'; the sounds are {string.Join(", ", Names)}", nameof(name));
-            }
-
-            clip = new AudioClip(name, Normalise(recipe(), 0.8f));
-            Made[name] = clip;
-            return clip;
         }
-    }
 
-    /// <summary>Makes every clip now (at start-up, so the first coin does not stall a frame).</summary>
-    public static void MakeAll()
-    {
-        foreach (var n in Names)
+        if (!Recipes.TryGetValue(name, out var recipe))
         {
-            Get(n);
+            throw new ArgumentException($"there is no sound '{name}'; the sounds are {string.Join(", ", Names)}", nameof(name));
+        }
+
+        // made outside the lock, so clips asked for on different threads are made side by side; the two makings
+        // of a clip asked for twice at once are the same samples, and the first one kept is the one handed out
+        var clip = new AudioClip(name, Normalise(recipe(), 0.8f));
+        lock (Gate)
+        {
+            return Made.TryAdd(name, clip) ? clip : Made[name];
         }
     }
+
+    /// <summary>Makes every clip now (at start-up, so the first coin does not stall a frame), side by side.</summary>
+    public static void MakeAll() => Parallel.ForEach(Names, static n => Get(n));
+
+    /// <summary>
+    /// Starts making every clip on worker threads and returns at once: the host starts it before it opens the
+    /// window, which takes longer; a clip asked for before it is done is made on the spot.
+    /// </summary>
+    public static Task MakeAllInBackground() => Task.Run(MakeAll);
 
     /// <summary>Makes a clip afresh, bypassing the cache (tests compare two makings).</summary>
     internal static float[] Synthesise(string name) => Normalise(Recipes[name](), 0.8f);

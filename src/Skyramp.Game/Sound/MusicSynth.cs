@@ -9,9 +9,12 @@ namespace Skyramp.Game.Sound;
 public static class MusicSynth
 {
     private const int Bpm = 124;
-    private static AudioClip? level;
+    private static readonly Lazy<AudioClip> Level = new(Make, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    public static AudioClip LevelMusic => level ??= Make();
+    public static AudioClip LevelMusic => Level.Value;
+
+    /// <summary>Starts making the music on a worker thread and returns at once; asking for it before it is done waits for it.</summary>
+    public static Task MakeInBackground() => Task.Run(() => Level.Value);
 
     private static AudioClip Make()
     {

@@ -20,6 +20,9 @@ public static class CareerStages
     public static StageCatalog Catalog =>
         (World.HasCurrent ? World.Current.FindService<StageCatalogChoice>()?.Catalog : null) ?? Default.Value;
 
+    /// <summary>Reads the game's own stage files now, if they have not been read yet (on any thread).</summary>
+    public static void ReadGameStages() => _ = Default.Value;
+
     /// <summary>Gives <paramref name="world"/> a catalog of its own (tests, tools).</summary>
     public static void Use(World world, StageCatalog value) =>
         world.GetService<StageCatalogChoice>().Catalog = value ?? throw new ArgumentNullException(nameof(value));
