@@ -51,4 +51,23 @@ public sealed class ViewFrustumTests : IDisposable
         view.Set(camera, 1.6f, new RenderSettings { Fog = true, FogDensity = 0.01f });
         Assert.Equal(foggyDay, view.Sees(point, radius));
     }
+
+    [Theory]
+    [InlineData(0f, 50f, 0.8f, false)] // a window near by
+    [InlineData(0f, 350f, 0.8f, true)] // a window deep in the haze: under half a pixel, three quarters fogged
+    [InlineData(0f, 350f, 12f, false)] // a house there is still seen
+    [InlineData(0f, 2f, 0.01f, false)] // the eye inside or next to it: never dropped for size
+    public void Objects_too_small_and_too_fogged_to_see_are_dropped(float x, float z, float radius, bool faint)
+    {
+        var camera = new GameObject(world, "cam").AddComponent<Camera>(c => c.FieldOfView = 62f);
+        var view = new ViewFrustum();
+        var haze = new RenderSettings { Fog = true, FogMode = FogMode.ExponentialSquared, FogDensity = 0.004f };
+
+        view.Set(camera, 1.6f, haze, pixelsHigh: 800f);
+        Assert.Equal(faint, view.TooFaint(new Vector3(x, 0f, z), radius));
+
+        // without the picture's height (or without fog for the near ones) nothing is dropped for size
+        view.Set(camera, 1.6f, haze);
+        Assert.False(view.TooFaint(new Vector3(x, 0f, z), radius));
+    }
 }

@@ -129,7 +129,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         if (camera is not null)
         {
-            frustum.Set(camera, (float)width / height, settings);
+            frustum.Set(camera, (float)width / height, settings, height);
             Collect(registry.Renderers, camera.Transform.Position);
         }
 
@@ -267,7 +267,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 receivers.Add(cache);
             }
 
-            if (!frustum.Sees(cache.Centre, cache.Radius))
+            if (!frustum.Sees(cache.Centre, cache.Radius) || frustum.TooFaint(cache.Centre, cache.Radius))
             {
                 continue;
             }

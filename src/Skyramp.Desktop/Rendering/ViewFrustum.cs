@@ -18,11 +18,24 @@ internal struct ViewFrustum
     private float sinY;
     private float halfWidth;
     private float halfHeight;
+    private float pixelsPerRadian;
+    private float fogDensity;
+    private int fogMode;
 
     /// <summary>Fog thicker than this hides an object entirely, so it is not drawn.</summary>
     public const float OpaqueFog = 0.998f;
 
-    public void Set(Camera camera, float aspect, RenderSettings settings)
+    /// <summary>
+    /// An object whose size on screen, in pixels of radius, times the part of it the fog lets through is below
+    /// this is too faint to see (a window of a house far off in the haze): it is not drawn.
+    /// </summary>
+    public const float FaintPixels = 0.5f;
+
+    /// <summary>
+    /// The view of <paramref name="camera"/>; with <paramref name="pixelsHigh"/> (the picture's height) objects
+    /// too small and too fogged to see are dropped as well (<see cref="TooFaint"/>), without it none are.
+    /// </summary>
+    public void Set(Camera camera, float aspect, RenderSettings settings, float pixelsHigh = 0f)
     {
         eye = camera.Transform.Position;
         toView = Quaternion.Inverse(camera.Transform.Rotation);
@@ -36,6 +49,9 @@ internal struct ViewFrustum
         sinX = MathF.Sin(ax);
         cosY = MathF.Cos(ay);
         sinY = MathF.Sin(ay);
+        pixelsPerRadian = orthographic || ty <= 0f ? 0f : pixelsHigh / (2f * ty);
+        fogDensity = settings.Fog ? settings.FogDensity : 0f;
+        fogMode = settings.FogMode == FogMode.Exponential ? 1 : 2;
         halfHeight = camera.OrthographicSize;
         halfWidth = camera.OrthographicSize * aspect;
     }
@@ -67,5 +83,29 @@ internal struct ViewFrustum
 
         // distance outside each side plane through the eye
         return MathF.Abs(v.X) * cosX - v.Z * sinX <= radius && MathF.Abs(v.Y) * cosY - v.Z * sinY <= radius;
+    }
+
+    /// <summary>
+    /// Whether an object is too faint to see: its radius on screen at its nearest point, in pixels, times the
+    /// part of its colour the fog there lets through, is under <see cref="FaintPixels"/>. Near objects, objects
+    /// of an orthographic view and views set without a picture height are never too faint.
+    /// </summary>
+    public readonly bool TooFaint(Vector3 centre, float radius)
+    {
+        if (pixelsPerRadian <= 0f)
+        {
+            return false;
+        }
+
+        var v = Vector3.Transform(centre - eye, toView);
+        float depth = v.Z - radius;
+        if (depth <= near)
+        {
+            return false;
+        }
+
+        float d = fogDensity * depth;
+        float clear = fogMode == 1 ? MathF.Exp(-d) : MathF.Exp(-d * d);
+        return radius / depth * pixelsPerRadian * clear < FaintPixels;
     }
 }

@@ -33,6 +33,10 @@ internal sealed class WorldScenery
     private readonly Mesh pole = MeshFactory.Cylinder(0.12f, 6f, 6);
     private readonly Mesh lampHead = MeshFactory.Box(0.7f, 0.22f, 0.4f);
     private readonly Mesh blade = MeshFactory.Box(0.7f, 11f, 0.18f);
+    private readonly Mesh turbineTower = MeshFactory.Cylinder(0.9f, 30f, 10);
+
+    /// <summary>One roof mesh per size: houses of a size share it, so the renderer draws them together.</summary>
+    private readonly Dictionary<(float Width, float Height, float Depth), Mesh> roofs = new();
 
     private WorldScenery(GameObject root, WorldLayout layout, WorldClearance clearance, WorldClearance lampClearance)
     {
@@ -198,7 +202,7 @@ internal sealed class WorldScenery
         var body = TrackParts.Model(house, "Walls", unitBox, Colours.Wall(item.Colour), new Vector3(0f, height / 2f, 0f), shadow: true);
         body.Transform.LocalScale = new Vector3(item.Width, height, item.Depth);
         Solid(house, new Vector3(item.Width, height, item.Depth), new Vector3(0f, height / 2f, 0f));
-        TrackParts.Model(house, "Roof", WorldMeshes.Roof(item.Width + 0.8f, MathF.Min(3.5f, item.Width * 0.35f), item.Depth + 0.8f, "roof"), Colours.Roof, new Vector3(0f, height, 0f), shadow: true);
+        TrackParts.Model(house, "Roof", Roof(item.Width + 0.8f, MathF.Min(3.5f, item.Width * 0.35f), item.Depth + 0.8f), Colours.Roof, new Vector3(0f, height, 0f), shadow: true);
 
         // windows on every floor of all four sides, and a door in the front (−z)
         for (int f = 0; f < item.Floors; f++)
@@ -211,6 +215,17 @@ internal sealed class WorldScenery
 
         var door = TrackParts.Model(house, "Door", unitBox, Colours.Door, new Vector3(0f, 1.1f, -(item.Depth / 2f) - 0.03f));
         door.Transform.LocalScale = new Vector3(1.1f, 2.2f, 0.08f);
+    }
+
+    private Mesh Roof(float width, float height, float depth)
+    {
+        if (!roofs.TryGetValue((width, height, depth), out var mesh))
+        {
+            mesh = WorldMeshes.Roof(width, height, depth, "roof");
+            roofs[(width, height, depth)] = mesh;
+        }
+
+        return mesh;
     }
 
     private void Windows(GameObject house, float width, float depth, float y, bool front, bool skipMiddle)
@@ -340,7 +355,7 @@ internal sealed class WorldScenery
     {
         float ground = Terrain.HeightAt(item.X, item.Z);
         var turbine = TrackParts.Child(root, "Wind Turbine", new Vector3(item.X, ground, item.Z), Mathx.Euler(0f, item.Heading, 0f));
-        TrackParts.Model(turbine, "Tower", MeshFactory.Cylinder(0.9f, 30f, 10), Colours.Turbine, new Vector3(0f, 15f, 0f), shadow: true);
+        TrackParts.Model(turbine, "Tower", turbineTower, Colours.Turbine, new Vector3(0f, 15f, 0f), shadow: true);
         var nacelle = TrackParts.Model(turbine, "Nacelle", unitBox, Colours.Turbine, new Vector3(0f, 30.6f, 0.6f));
         nacelle.Transform.LocalScale = new Vector3(1.6f, 1.6f, 3.6f);
         var hub = TrackParts.Child(turbine, "Rotor", new Vector3(0f, 30.6f, -1.4f));
