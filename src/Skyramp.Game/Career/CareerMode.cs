@@ -122,7 +122,7 @@ public sealed partial class CareerMode : CareerSession
             Log.Error($"career: stage {stage} has no track object in this scene ({scenes.Count} tracks)");
         }
 
-        carIndex = ChooseCar();
+        carIndex = GarageProgress.ChosenCar(vehicles.Count, "career");
         if (carIndex < rccCamera.Count && rccCamera[carIndex].IsAlive())
         {
             rccCamera[carIndex].SetActive(true);
@@ -275,22 +275,6 @@ public sealed partial class CareerMode : CareerSession
         var (s, l) = CareerProgress.SelectedSerieAndLevel;
         Log.Warning($"career: stored series {s} / level {l} is not on the career grid; using those of stage {stage}");
         CareerProgress.WriteSerieAndLevelOf(stage);
-    }
-
-    /// <summary>The stored car when it is in the line-up and owned; otherwise car 0 (always owned), said once in the log.</summary>
-    private int ChooseCar()
-    {
-        int stored = SaveStore.GetInt(StoreKeyNames.SelectedVehicleIndex);
-        bool inLineup = stored >= 0 && stored < vehicles.Count;
-        if (inLineup && GarageProgress.IsCarOwned(stored))
-        {
-            return stored;
-        }
-
-        Log.Warning(inLineup
-            ? $"career: stored car {stored} is not owned; driving car 0 instead"
-            : $"career: stored car {stored} is not in the line-up of {vehicles.Count} cars; driving car 0 instead");
-        return 0;
     }
 
     // ---- spawning and respawning --------------------------------------------------------------

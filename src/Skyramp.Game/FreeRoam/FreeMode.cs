@@ -129,7 +129,7 @@ public sealed partial class FreeMode : FreeRoamSession
         hideKeyCall = hideKeyCollected;
         spawnCall = SpawnPlayer;
 
-        carIndex = ChooseCar();
+        carIndex = GarageProgress.ChosenCar(cars.Count, "free roam");
         if (carIndex < rccCamera.Count && rccCamera[carIndex].IsAlive())
         {
             rccCamera[carIndex].SetActive(true);
@@ -232,22 +232,6 @@ public sealed partial class FreeMode : FreeRoamSession
     }
 
     // ---- the car and the series chosen in the garage ----------------------------------------
-
-    /// <summary>The stored car when it is in the line-up and owned; otherwise car 0 (always owned), said once in the log.</summary>
-    private int ChooseCar()
-    {
-        int stored = SaveStore.GetInt(StoreKeyNames.SelectedVehicleIndex);
-        bool inLineup = stored >= 0 && stored < cars.Count;
-        if (inLineup && GarageProgress.IsCarOwned(stored))
-        {
-            return stored;
-        }
-
-        Log.Warning(inLineup
-            ? $"free roam: stored car {stored} is not owned; driving car 0 instead"
-            : $"free roam: stored car {stored} is not in the line-up of {cars.Count} cars; driving car 0 instead");
-        return 0;
-    }
 
     private int ChooseSerie()
     {

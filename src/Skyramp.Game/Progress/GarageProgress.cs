@@ -67,17 +67,21 @@ public static class GarageProgress
 
     /// <summary>
     /// The car stored for the driving scenes ("SelectedVehicleIndex") when it is one of the
-    /// <paramref name="carCount"/> cars and owned; otherwise car 0, logged.
+    /// <paramref name="carCount"/> cars and owned; otherwise car 0 (always owned), with one log line that
+    /// starts with <paramref name="who"/> (the scene asking). What is stored is left as it is.
     /// </summary>
-    public static int ChosenCar(int carCount)
+    public static int ChosenCar(int carCount, string who = "garage")
     {
         int stored = SaveStore.GetInt(StoreKeyNames.SelectedVehicleIndex);
-        if (stored >= 0 && stored < carCount && IsCarOwned(stored))
+        bool inLineup = stored >= 0 && stored < carCount;
+        if (inLineup && IsCarOwned(stored))
         {
             return stored;
         }
 
-        Log.Warning($"garage: the stored car {stored} is not an owned car of the line-up of {carCount}; using car 0");
+        Log.Warning(inLineup
+            ? $"{who}: stored car {stored} is not owned; driving car 0 instead"
+            : $"{who}: stored car {stored} is not in the line-up of {carCount} cars; driving car 0 instead");
         return 0;
     }
 

@@ -24,6 +24,32 @@ public sealed class AudioManager : Component
 
     protected override void Awake() => CurrentInstance<AudioManager>.TryRegister(this);
 
+    /// <summary>
+    /// A driving or menu scene's gate: the click and the level music looping under one "Audio Manager" (their
+    /// volumes come from the settings when it starts). The music waits for the level's countdown unless
+    /// <paramref name="musicAtOnce"/>.
+    /// </summary>
+    public static AudioManager Create(World world, bool musicAtOnce = false)
+    {
+        var obj = new GameObject(world, "Audio Manager");
+        var click = new GameObject(world, "Click");
+        click.Transform.SetParent(obj.Transform, false);
+        var clickSource = click.AddComponent<AudioSource>(a => a.Clip = GameAudio.Clip(ClipSynth.Click));
+        var music = new GameObject(world, "Music");
+        music.Transform.SetParent(obj.Transform, false);
+        var musicSource = music.AddComponent<AudioSource>(a =>
+        {
+            a.Clip = MusicSynth.LevelMusic;
+            a.Loop = true;
+            a.PlayOnAwake = musicAtOnce;
+        });
+        return obj.AddComponent<AudioManager>(m =>
+        {
+            m.soundAudioSource = clickSource;
+            m.musicAudioSource = musicSource;
+        });
+    }
+
     protected override void Start()
     {
         ApplyVolumes();

@@ -51,7 +51,7 @@ public static class CareerScene
         var panels = CareerPanels.Build(canvas);
         PauseSettingsPanel.Build(panels.PauseCard, -150f, hud.Pad);
 
-        var audio = Audio(world);
+        var audio = AudioManager.Create(world);
         Countdown(hud);
 
         var coins = end.CoinsParent.AddComponent<CoinEffect>(c =>
@@ -201,31 +201,6 @@ public static class CareerScene
         }
 
         return (tracks, starts, limits);
-    }
-
-    private static AudioManager Audio(World world)
-    {
-        var obj = new GameObject(world, "Audio Manager");
-        var click = new GameObject(world, "Click");
-        click.Transform.SetParent(obj.Transform, false);
-        var clickSource = click.AddComponent<AudioSource>(a =>
-        {
-            a.Clip = GameAudio.Clip(ClipSynth.Click);
-            a.Volume = 0.8f;
-        });
-        var music = new GameObject(world, "Music");
-        music.Transform.SetParent(obj.Transform, false);
-        var musicSource = music.AddComponent<AudioSource>(a =>
-        {
-            a.Clip = MusicSynth.LevelMusic;
-            a.Loop = true;
-            a.Volume = 0.45f;
-        });
-        return obj.AddComponent<AudioManager>(m =>
-        {
-            m.soundAudioSource = clickSource;
-            m.musicAudioSource = musicSource;
-        });
     }
 
     /// <summary>The countdown on the clock label; its box carries the last-ten-seconds tick and pulse.</summary>

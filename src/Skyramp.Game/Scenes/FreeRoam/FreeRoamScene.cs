@@ -64,7 +64,7 @@ public static class FreeRoamScene
         tutorialLayer.BuildIndicators(canvas, hud, reset);
         var panels = FreeRoamPanels.Build(canvas);
         PauseSettingsPanel.Build(panels.PauseCard, -210f, hud.Pad);
-        Audio(world);
+        AudioManager.Create(world);
         var (clock, display) = Clock(hud, definition.ClockSeconds);
 
         foreach (var car in cars)
@@ -160,31 +160,6 @@ public static class FreeRoamScene
         UiFactory.Label(reset.Transform, "Text", "RESET", UiFactory.Center, Vector2.Zero, new Vector2(140f, 60f), 28f, HudStyle.Text, TextAnchor.MiddleCenter, bold: true);
         reset.Navigable = false;
         return reset;
-    }
-
-    private static AudioManager Audio(World world)
-    {
-        var obj = new GameObject(world, "Audio Manager");
-        var click = new GameObject(world, "Click");
-        click.Transform.SetParent(obj.Transform, false);
-        var clickSource = click.AddComponent<AudioSource>(a =>
-        {
-            a.Clip = GameAudio.Clip(ClipSynth.Click);
-            a.Volume = 0.8f;
-        });
-        var music = new GameObject(world, "Music");
-        music.Transform.SetParent(obj.Transform, false);
-        var musicSource = music.AddComponent<AudioSource>(a =>
-        {
-            a.Clip = MusicSynth.LevelMusic;
-            a.Loop = true;
-            a.Volume = 0.4f;
-        });
-        return obj.AddComponent<AudioManager>(m =>
-        {
-            m.soundAudioSource = clickSource;
-            m.musicAudioSource = musicSource;
-        });
     }
 
     /// <summary>The clock on the time label; the label's box carries the last seconds' tick and pulse.</summary>

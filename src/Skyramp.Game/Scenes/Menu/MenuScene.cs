@@ -25,7 +25,7 @@ public static class MenuScene
     public static void Build(World world)
     {
         Backdrop(world);
-        var audio = Audio(world);
+        var audio = AudioManager.Create(world, musicAtOnce: true);
         var canvas = UiFactory.Canvas(world, "Canvas", 10).Transform;
         var menu = new GameObject(world, "Main Menu").AddComponent<MainMenu>(m => m.btnClick = audio.soundAudioSource);
         var manager = new GameObject(world, "Menu Manager").AddComponent<MenuManager>();
@@ -167,27 +167,6 @@ public static class MenuScene
         var cover = UiFactory.Panel(canvas, "EntryCover", new Color(0.04f, 0.06f, 0.12f, 1f));
         HudStyle.Title(cover.Transform, "Title", "SKYRAMP", UiFactory.Center, new Vector2(0f, 20f), 700f, 72f, HudStyle.Gold);
         cover.GameObject.AddComponent<Loading>();
-    }
-
-    private static AudioManager Audio(World world)
-    {
-        var obj = new GameObject(world, "Audio Manager");
-        var click = new GameObject(world, "Click");
-        click.Transform.SetParent(obj.Transform, false);
-        var clickSource = click.AddComponent<AudioSource>(a => a.Clip = GameAudio.Clip(ClipSynth.Click));
-        var music = new GameObject(world, "Music");
-        music.Transform.SetParent(obj.Transform, false);
-        var musicSource = music.AddComponent<AudioSource>(a =>
-        {
-            a.Clip = MusicSynth.LevelMusic;
-            a.Loop = true;
-            a.PlayOnAwake = true;
-        });
-        return obj.AddComponent<AudioManager>(m =>
-        {
-            m.soundAudioSource = clickSource;
-            m.musicAudioSource = musicSource;
-        });
     }
 
     private static void Backdrop(World world)

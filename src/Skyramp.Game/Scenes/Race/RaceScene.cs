@@ -136,7 +136,7 @@ public static class RaceScene
         panels.PrepareCircuit.Text = $"LEVEL {RaceRules.TwoDigits(level + 1)}  ·  {circuit.Name.ToUpperInvariant()}  ·  {RaceRules.Laps} LAPS";
         panels.Count.GameObject.AddComponent<Counter>(c => c.number = (int)RaceRules.FreezeSeconds);
 
-        Audio(world);
+        AudioManager.Create(world);
         Wire(world, manager, input, hud, panels);
         var intro = Intro(world, track, built, level);
         intro.AddComponent<CutSceneHandler>(h =>
@@ -312,31 +312,6 @@ public static class RaceScene
 
     /// <summary>The kit opponents' own top speed on a level, km/h: faster rivals level by level.</summary>
     public static float OpponentTopSpeed(int level) => 168f + (level * 5f);
-
-    private static void Audio(World world)
-    {
-        var obj = new GameObject(world, "Audio Manager");
-        var click = new GameObject(world, "Click");
-        click.Transform.SetParent(obj.Transform, false);
-        var clickSource = click.AddComponent<AudioSource>(a =>
-        {
-            a.Clip = GameAudio.Clip(ClipSynth.Click);
-            a.Volume = 0.8f;
-        });
-        var music = new GameObject(world, "Music");
-        music.Transform.SetParent(obj.Transform, false);
-        var musicSource = music.AddComponent<AudioSource>(a =>
-        {
-            a.Clip = MusicSynth.LevelMusic;
-            a.Loop = true;
-            a.Volume = 0.35f;
-        });
-        obj.AddComponent<AudioManager>(m =>
-        {
-            m.soundAudioSource = clickSource;
-            m.musicAudioSource = musicSource;
-        });
-    }
 
     private static void Wire(World world, GamePlayManager manager, RaceInput input, RaceHud hud, RacePanels panels)
     {
