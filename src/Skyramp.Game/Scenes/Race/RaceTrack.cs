@@ -237,10 +237,11 @@ internal sealed class RaceTrack
         float lap = Circuit.LapLength;
         var holder = new GameObject(world, "Opponent Line");
         int count = (int)(lap / WaypointSpacing);
+        int at = 0;
         for (int i = 0; i < count; i++)
         {
             float s = lap + (i * lap / count);
-            var p = PointAt(run, s);
+            var p = PointAt(run, s, ref at);
             var w = Child(holder, $"W{i:000}", p.Position, Quaternion.Identity);
             Waypoints.Add(w.Transform);
             WaypointSpeeds.Add(p.TargetSpeed * 3.6f);
@@ -264,14 +265,19 @@ internal sealed class RaceTrack
         FollowerLanes = lanes.ToArray();
     }
 
-    private static PathPoint PointAt(StagePath path, float distance)
+    /// <summary>
+    /// The last point of the line at or before <paramref name="distance"/>, looked for from point
+    /// <paramref name="from"/> on (the distances asked for only grow, so the search goes on where it stopped).
+    /// </summary>
+    private static PathPoint PointAt(StagePath path, float distance, ref int from)
     {
         var points = path.Points;
         int i;
-        for (i = 0; i < points.Count - 1 && points[i + 1].Distance <= distance; i++)
+        for (i = from; i < points.Count - 1 && points[i + 1].Distance <= distance; i++)
         {
         }
 
+        from = i;
         return points[i];
     }
 
