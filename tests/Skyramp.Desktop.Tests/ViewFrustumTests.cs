@@ -54,7 +54,7 @@ public sealed class ViewFrustumTests : IDisposable
 
     [Theory]
     [InlineData(0f, 50f, 0.8f, false)] // a window near by
-    [InlineData(0f, 350f, 0.8f, true)] // a window deep in the haze: under half a pixel, three quarters fogged
+    [InlineData(0f, 350f, 0.8f, true)] // a window deep in the haze: a pixel and a half, six sevenths fogged
     [InlineData(0f, 350f, 12f, false)] // a house there is still seen
     [InlineData(0f, 2f, 0.01f, false)] // the eye inside or next to it: never dropped for size
     public void Objects_too_small_and_too_fogged_to_see_are_dropped(float x, float z, float radius, bool faint)

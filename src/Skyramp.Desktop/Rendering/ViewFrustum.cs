@@ -29,7 +29,7 @@ internal struct ViewFrustum
     /// An object whose size on screen, in pixels of radius, times the part of it the fog lets through is below
     /// this is too faint to see (a window of a house far off in the haze): it is not drawn.
     /// </summary>
-    public const float FaintPixels = 0.5f;
+    public const float FaintPixels = 1f;
 
     /// <summary>
     /// The view of <paramref name="camera"/>; with <paramref name="pixelsHigh"/> (the picture's height) objects
