@@ -47,7 +47,6 @@ internal sealed class GameHost
         _ = MusicSynth.MakeInBackground();
         _ = ClipSynth.MakeAllInBackground();
         _ = SceneContent.ReadInBackground();
-        _ = CodeWarmup.Start(typeof(SceneContent).Assembly, typeof(World).Assembly);
         var input = new RaylibInput();
         // with --fixed-step the game's clock moves by one step a frame, not by the time the frame really took
         var stepped = options.FixedStep ? new ManualClock() : null;
