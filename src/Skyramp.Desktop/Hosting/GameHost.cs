@@ -73,33 +73,17 @@ internal sealed class GameHost
             return CommandLine.NoDisplay;
         }
 
-        // the store opens on a worker thread while the window opens (each takes tens of milliseconds)
-        var opened = Task.Run(() =>
-        {
-            var dir = DataDirectory.Resolve(options.DataDirectory);
-            return (Dir: dir, Opening: SqliteKeyValueStore.Open(dir));
-        });
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // a run without a frame-rate cap is for measuring: vertical sync would cap it again
-        Raylib.SetConfigFlags(options.FrameRate == 0 ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Size.Width, options.Size.Height, "Skyramp");
-        bool quickClicks = input.CatchQuickClicks();
-
         StoreOpening opening;
         string dataDir;
         try
         {
-            (dataDir, opening) = opened.GetAwaiter().GetResult();
+            dataDir = DataDirectory.Resolve(options.DataDirectory);
+            opening = SqliteKeyValueStore.Open(dataDir);
         }
         catch (StoreUnavailableException e)
         {
             error.WriteLine($"Skyramp: {e.Message}");
             return StartFailure(e, input);
-        }
-
-        if (!quickClicks)
-        {
-            Log.Info("mouse clicks shorter than a frame may be missed here (the window layer's button reports cannot be queued)");
         }
 
         using var store = opening.Store;
@@ -111,6 +95,15 @@ internal sealed class GameHost
         {
             // the splash's checks are skipped: the services start at once
             ServicesObject.StartWithoutSplash(world);
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // a run without a frame-rate cap is for measuring: vertical sync would cap it again
+        Raylib.SetConfigFlags(options.FrameRate == 0 ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Size.Width, options.Size.Height, "Skyramp");
+        if (!input.CatchQuickClicks())
+        {
+            Log.Info("mouse clicks shorter than a frame may be missed here (the window layer's button reports cannot be queued)");
         }
 
         try
@@ -169,11 +162,14 @@ internal sealed class GameHost
 
     /// <summary>
     /// The game cannot start (the progress store cannot be used): the message, the path and a Quit button in a
-    /// the game's window, so a player who started the game from a launcher sees why.
+    /// window of its own, so a player who started the game from a launcher sees why.
     /// </summary>
     private int StartFailure(StoreUnavailableException e, RaylibInput input)
     {
-        // the window is already open (it opened while the store was tried)
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Size.Width, options.Size.Height, "Skyramp");
+        input.CatchQuickClicks();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(30);
         try
