@@ -25,17 +25,7 @@ public class CareerBestTimeTests
                 }
             }
         });
-        var career = CareerMode.instance!;
-        CareerPlayTests.Tap(w, Key.Enter);
-        var timer = career.timeText!.GetComponent<CountdownTimer>()!;
-        w.Input.Hold(Key.W);
-        for (int i = 0; i < 600 && !timer.IsActiveAndEnabled; i++)
-        {
-            w.Frame();
-        }
-
-        w.Input.Release(Key.W);
-        Assert.True(timer.IsActiveAndEnabled, "the start line has started the clock");
+        CareerPlayTests.DriveOverTheStartLine(w);
         return w;
     }
 

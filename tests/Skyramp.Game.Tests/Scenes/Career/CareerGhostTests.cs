@@ -255,18 +255,8 @@ public sealed class CareerGhostTests : IDisposable
     /// <summary>DRIVE, then the gas over the start line until the clock runs.</summary>
     private static CareerMode StartClock(CareerWorld w)
     {
-        var career = CareerMode.instance!;
-        CareerPlayTests.Tap(w, Key.Enter);
-        var timer = career.timeText!.GetComponent<CountdownTimer>()!;
-        w.Input.Hold(Key.W);
-        for (int i = 0; i < 600 && !timer.IsActiveAndEnabled; i++)
-        {
-            w.Frame();
-        }
-
-        w.Input.Release(Key.W);
-        Assert.True(timer.IsActiveAndEnabled, "the start line has started the clock");
-        return career;
+        CareerPlayTests.DriveOverTheStartLine(w);
+        return CareerMode.instance!;
     }
 
     private static byte[] Flip(byte[] bytes, int at)

@@ -39,7 +39,7 @@ public class CareerPlayTests
     }
 
     /// <summary>Holds the gas from the start until the start line has started the clock, then lets go.</summary>
-    private static CountdownTimer DriveOverTheStartLine(CareerWorld w)
+    internal static CountdownTimer DriveOverTheStartLine(CareerWorld w)
     {
         var career = CareerMode.instance!;
         Tap(w, Key.Enter);
