@@ -1,6 +1,3 @@
-using System.Collections.Concurrent;
-using System.Reflection;
-
 namespace Skyramp.Engine.Core;
 
 /// <summary>Which frame hooks a component type overrides, found once per type so empty hooks cost nothing.</summary>
@@ -11,38 +8,4 @@ internal enum HookSet
     Update = 1,
     FixedUpdate = 2,
     LateUpdate = 4,
-}
-
-internal static class HookTable
-{
-    private static readonly ConcurrentDictionary<Type, HookSet> Cache = new();
-
-    public static HookSet For(Type type) => Cache.GetOrAdd(type, Find);
-
-    private static HookSet Find(Type type)
-    {
-        var set = HookSet.None;
-        if (Overrides(type, nameof(Component.Update)))
-        {
-            set |= HookSet.Update;
-        }
-
-        if (Overrides(type, nameof(Component.FixedUpdate)))
-        {
-            set |= HookSet.FixedUpdate;
-        }
-
-        if (Overrides(type, nameof(Component.LateUpdate)))
-        {
-            set |= HookSet.LateUpdate;
-        }
-
-        return set;
-    }
-
-    private static bool Overrides(Type type, string name)
-    {
-        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-        return m is not null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
-    }
 }
