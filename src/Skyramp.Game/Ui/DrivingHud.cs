@@ -139,6 +139,16 @@ internal sealed class DrivingHud
 
     public GameObject CheckpointNotice { get; }
 
+    /// <summary>Each on-screen driving button holds its control while the pointer is down on it.</summary>
+    public void HoldControls(DrivingControls drive)
+    {
+        Gas.Holds(drive.Gas);
+        Brake.Holds(drive.Brake);
+        Left.Holds(drive.Left);
+        Right.Holds(drive.Right);
+        Boost.Holds(drive.Boost);
+    }
+
     public static DrivingHud Build(Transform canvas)
     {
         var root = UiFactory.Stretched(canvas, "Hud");

@@ -239,12 +239,7 @@ public static class CareerScene
 
     private static void Wire(World world, CareerMode career, Tutorial tutorial, DrivingHud hud, LevelEndPanel end, CareerPanels panels)
     {
-        var drive = world.GetService<DrivingControls>();
-        hud.Gas.Holds(drive.Gas);
-        hud.Brake.Holds(drive.Brake);
-        hud.Left.Holds(drive.Left);
-        hud.Right.Holds(drive.Right);
-        hud.Boost.Holds(drive.Boost);
+        hud.HoldControls(world.GetService<DrivingControls>());
 
         hud.PauseButton.OnClick.AddListener(() =>
         {

@@ -216,12 +216,7 @@ public static class FreeRoamScene
 
     private static void Wire(World world, FreeMode session, Tutorial tutorial, DrivingHud hud, Button reset, FreeRoamPanels panels)
     {
-        var drive = world.GetService<DrivingControls>();
-        hud.Gas.Holds(drive.Gas);
-        hud.Brake.Holds(drive.Brake);
-        hud.Left.Holds(drive.Left);
-        hud.Right.Holds(drive.Right);
-        hud.Boost.Holds(drive.Boost);
+        hud.HoldControls(world.GetService<DrivingControls>());
 
         hud.PauseButton.OnClick.AddListener(() =>
         {
