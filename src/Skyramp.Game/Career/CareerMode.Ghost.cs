@@ -15,9 +15,6 @@ public sealed partial class CareerMode
     /// <summary>The last clear's ghost was written (a new best whose file could be saved).</summary>
     public bool ghostSaved;
 
-    /// <summary>The clock time the ghost was last put at.</summary>
-    private float ghostSeconds;
-
     /// <summary>
     /// At the stage's start: buffers for the whole time limit, and the stage's ghost loaded and shown when
     /// the setting allows (a file that cannot be used is logged and the stage plays without one).
@@ -27,7 +24,6 @@ public sealed partial class CareerMode
         float limitSeconds = stage >= 0 && stage < timeInLevel.Count ? timeInLevel[stage] * 60f : 0f;
         ghostRecorder = new GhostRecorder(GhostRun.CapacityFor(limitSeconds + 1f));
         ghostRecorder.Begin(stage, carIndex);
-        ghostSeconds = 0f;
         if (!GhostSetting.On)
         {
             return;
@@ -49,14 +45,13 @@ public sealed partial class CareerMode
             return;
         }
 
-        ghostSeconds = seconds;
         var car = PlayerCar;
         if (!levelEnded && car is not null && ghostRecorder is not null)
         {
             ghostRecorder.Record(seconds, car.Transform.Position, car.Transform.Rotation);
         }
 
-        ghostCar?.Follow(ghostSeconds);
+        ghostCar?.Follow(seconds);
     }
 
     /// <summary>A clear that beat the best: the run up to the finish is written as the stage's ghost (a failure is logged; the best time stays).</summary>

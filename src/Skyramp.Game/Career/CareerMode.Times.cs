@@ -32,13 +32,8 @@ public sealed partial class CareerMode
     /// <summary>Hundredths since the start line, or -1 while the clock has not run.</summary>
     private int ElapsedHundredths()
     {
-        var timer = Timer;
-        if (timer is null || !timer.IsActiveAndEnabled || timer.m_totalmiliseconds <= 0f || stage < 0 || stage >= timeInLevel.Count)
-        {
-            return -1;
-        }
-
-        return StageTimes.Hundredths(MathF.Max(0f, (timeInLevel[stage] * 60f) - (timer.m_totalmiliseconds / 100f)));
+        float seconds = ElapsedSeconds();
+        return seconds < 0f ? -1 : StageTimes.Hundredths(seconds);
     }
 
     /// <summary>A checkpoint passed with the clock running: its time is kept for the run and shown against the best run's there.</summary>
